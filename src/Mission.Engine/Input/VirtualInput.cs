@@ -1,0 +1,102 @@
+using Mission.Engine.Logging;
+
+namespace Mission.Engine.Input;
+
+/// <summary>
+/// Named virtual axes and buttons, the layer a virtual joystick and on-screen buttons write to and
+/// the game reads from. Reading an unknown name gives 0 or false; nothing here ever throws.
+/// </summary>
+public sealed class VirtualInput(Log log)
+{
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private readonly List<string> _buttonNames = [];
+
+    public bool IsAxisRegistered(string name) => _axes.ContainsKey(name);
+
+    public void RegisterAxis(string name) => _axes.TryAdd(name, 0f);
+
+    /// <summary>Removes an axis; a later write registers it again (as a joystick does when shown).</summary>
+    public void UnregisterAxis(string name)
+    {
+        if (!_axes.Remove(name))
+        {
+            log.Info($"Virtual input: axis \"{name}\" was not registered");
+        }
+    }
+
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var value) ? value : 0f;
+
+    public void SetAxis(string name, float value) =>
+        _axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1000f, 1000f) : 0f;
+
+    public void SetAxisZero(string name)
+    {
+        if (_axes.ContainsKey(name))
+        {
+            _axes[name] = 0f;
+        }
+    }
+
+    public void PressButton(string name)
+    {
+        var state = Button(name);
+        if (!state.Down)
+        {
+            state.Down = true;
+            state.Presses++;
+        }
+    }
+
+    public void ReleaseButton(string name)
+    {
+        if (_buttons.TryGetValue(name, out var state))
+        {
+            state.Down = false;
+        }
+    }
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out var state) && state.Down;
+
+    /// <summary>True during the first frame that began after the button was pressed.</summary>
+    public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var state) && state.PressedThisFrame;
+
+    public IEnumerable<KeyValuePair<string, float>> Axes => _axes;
+
+    /// <summary>
+    /// At the start of a frame: a press made since the previous frame began (even after that frame's
+    /// updates) counts as this frame's press.
+    /// </summary>
+    internal void Snapshot()
+    {
+        for (var i = 0; i < _buttonNames.Count; i++)
+        {
+            var state = _buttons[_buttonNames[i]];
+            state.PressedThisFrame = state.Presses != state.PressesSeen;
+            state.PressesSeen = state.Presses;
+        }
+    }
+
+    private ButtonState Button(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var state))
+        {
+            state = new ButtonState();
+            _buttons[name] = state;
+            _buttonNames.Add(name);
+        }
+
+        return state;
+    }
+
+    private sealed class ButtonState
+    {
+        public bool Down { get; set; }
+
+        public long Presses { get; set; }
+
+        public long PressesSeen { get; set; }
+
+        public bool PressedThisFrame { get; set; }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Reflection;
+using Mission.Engine.Core;
+using Mission.Engine.Logging;
+
+namespace Mission.Engine.Scheduling;
+
+/// <summary>
+/// Resolves an operation named by text (a delayed call, a tween's completion, a message) to a
+/// delegate, once per component type and name. Unknown names are reported, never thrown.
+/// </summary>
+public sealed class OperationTable(Log log)
+{
+    private static readonly MethodInfo BindMethod = typeof(OperationTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private readonly Dictionary<(Type Type, string Name), Action<Component>?> _cache = [];
+
+    /// <summary>The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null when it has none.</summary>
+    public Action<Component>? Resolve(Type type, string name)
+    {
+        if (_cache.TryGetValue((type, name), out var cached))
+        {
+            return cached;
+        }
+
+        var method = FindMethod(type, name);
+        var bound = method is null ? null : (Action<Component>)BindMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+        _cache[(type, name)] = bound;
+        return bound;
+    }
+
+    /// <summary>Calls <paramref name="name"/> on <paramref name="component"/>; an unknown name is one error line.</summary>
+    public bool Call(Component component, string name, string purpose)
+    {
+        var operation = Resolve(component.GetType(), name);
+        if (operation is null)
+        {
+            log.Error($"{purpose}: {component.GetType().Name} has no parameterless operation named \"{name}\"");
+            return false;
+        }
+
+        Run(component, operation, name);
+        return true;
+    }
+
+    /// <summary>Calls <paramref name="name"/> on every component of the object that has it.</summary>
+    public void SendMessage(SceneObject target, string name)
+    {
+        if (target.IsDestroyed)
+        {
+            log.Error($"Message \"{name}\": the object '{target.Name}' is destroyed");
+            return;
+        }
+
+        var found = false;
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsAlive)
+            {
+                continue;
+            }
+
+            var operation = Resolve(component.GetType(), name);
+            if (operation is not null)
+            {
+                found = true;
+                Run(component, operation, name);
+            }
+        }
+
+        if (!found)
+        {
+            log.Error($"Message \"{name}\": no component on '{target.Name}' has a parameterless operation of that name");
+        }
+    }
+
+    internal void Run(Component component, Action<Component> operation, string name)
+    {
+        try
+        {
+            operation(component);
+        }
+        catch (Exception e)
+        {
+            log.Error($"{component.GetType().Name}.{name} failed: {e}");
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, flags, null, Type.EmptyTypes, null);
+            if (method is not null && method.ReturnType == typeof(void) && !method.ContainsGenericParameters)
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }
+
+    private static Action<Component> Bind<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
+}
