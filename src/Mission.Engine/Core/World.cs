@@ -92,6 +92,7 @@ public sealed class World
         }
 
         Clock.Advance(unscaledSeconds);
+        Platform.StepFrame();
         Input.Snapshot();
         Ui.ProcessPointer();
         Physics.Step();
