@@ -1,0 +1,44 @@
+namespace Mission.Engine.Ui;
+
+/// <summary>
+/// A pressable element. A click is a pointer press and release both on the button while it is
+/// interactable; pressing one button and releasing over another clicks neither.
+/// </summary>
+public sealed class UiButton : UiElement
+{
+    public bool Interactable { get; set; } = true;
+
+    public event Action? Clicked;
+
+    public event Action? PointerDown;
+
+    public event Action? PointerUp;
+
+    /// <summary>The pointer is over the button (or over something on it that lets the press through to it).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>A press began on the button and has not been released yet.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The text of the first label on the button or below it, or null when it has none.</summary>
+    public string? LabelText => SceneObject.GetComponentInChildren<UiText>(includeHidden: true)?.Text;
+
+    /// <summary>Clicks the button as the pointer would: nothing happens unless it is interactable.</summary>
+    public void Click()
+    {
+        if (Interactable && IsAlive)
+        {
+            UiSystem.Raise(World.Log, Clicked, this, "click");
+        }
+    }
+
+    internal void RaisePointerDown() => UiSystem.Raise(World.Log, PointerDown, this, "pointer down");
+
+    internal void RaisePointerUp() => UiSystem.Raise(World.Log, PointerUp, this, "pointer up");
+
+    private protected override void OnHidden()
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
+}
