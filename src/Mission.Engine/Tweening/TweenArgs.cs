@@ -71,7 +71,7 @@ internal readonly struct TweenArgs(IReadOnlyDictionary<string, object?> table, L
             case int number when System.Enum.IsDefined(typeof(T), number):
                 return (T)System.Enum.ToObject(typeof(T), number);
             default:
-                Report($"\"{key}\" is not a {typeof(T).Name} ({Describe(value)}); using {fallback}");
+                Report($"\"{key}\" is not a valid {typeof(T).Name} ({Describe(value)}); using {fallback}");
                 return fallback;
         }
     }
