@@ -15,7 +15,7 @@ public sealed class AdmobEvent : Component
 
     public static AdmobEvent? instance => GameSession.IsCurrent(_instance) ? _instance : null;
 
-    protected internal override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance = this;
 
     public void RegisterAdmobBannerEvent()
     {

@@ -7,7 +7,7 @@ namespace Mission.Game.Ads;
 /// <summary>Creation, first frame and the start-up of every network.</summary>
 public sealed partial class AdsManager
 {
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         DebugLog("Adsmanager Awaked");
         GameSession.Enter(World);
@@ -45,9 +45,9 @@ public sealed partial class AdsManager
         }
     }
 
-    protected internal override void OnEnabled() => DebugLog("Adsmanager Enabled");
+    protected override void OnEnabled() => DebugLog("Adsmanager Enabled");
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         DebugLog("Adsmanager Started");
         if (IsAnswered(StoredConsent))

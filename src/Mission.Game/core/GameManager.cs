@@ -59,7 +59,7 @@ public sealed partial class GameManager : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         GameSession.Enter(World);
         if (GameSession.IsCurrent(_instance) && _instance != this)
@@ -73,11 +73,11 @@ public sealed partial class GameManager : Component
         SceneObject.KeepAcrossScenes();
     }
 
-    protected internal override void OnEnabled() => World.Log.Info("OnEnable Called");
+    protected override void OnEnabled() => World.Log.Info("OnEnable Called");
 
-    protected internal override void OnDisabled() => World.Log.Info("OnDisable Called");
+    protected override void OnDisabled() => World.Log.Info("OnDisable Called");
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         World.Platform.KeepScreenAwake = true;
 

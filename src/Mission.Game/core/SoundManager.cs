@@ -41,7 +41,7 @@ public sealed partial class SoundManager : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         GameSession.Enter(World);
         if (GameSession.IsCurrent(_instance) && _instance != this)
@@ -54,7 +54,7 @@ public sealed partial class SoundManager : Component
         SceneObject.KeepAcrossScenes();
     }
 
-    protected internal override void OnFirstFrame() => Invoke(nameof(SetBackgroundOnGameStart), 0.2f);
+    protected override void OnFirstFrame() => Invoke(nameof(SetBackgroundOnGameStart), 0.2f);
 
     /// <summary>Applies the stored sound setting; run a moment after launch, once the defaults exist.</summary>
     public void SetBackgroundOnGameStart()
