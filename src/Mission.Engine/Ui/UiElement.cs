@@ -77,6 +77,9 @@ public abstract class UiElement : Component
 
     internal bool Registered { get; set; }
 
+    /// <summary>The draw order raised to that of any element above this one in the hierarchy; set when the list is sorted.</summary>
+    internal int EffectiveOrder { get; set; }
+
     protected internal sealed override void OnEnabled() => World.Ui.Register(this);
 
     protected internal sealed override void OnDisabled()

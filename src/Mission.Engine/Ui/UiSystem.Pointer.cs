@@ -52,6 +52,8 @@ public sealed partial class UiSystem
     /// <summary>The input stage: hover, press, release and click of buttons; slider drags follow the pointer's x.</summary>
     internal void ProcessPointer()
     {
+        // Reparenting tells nobody, so the order is worked out afresh once a frame (cheap: the list is nearly sorted).
+        _orderDirty = true;
         var input = World.Input;
         var point = input.PointerPosition;
         var hit = HitTest(point);

@@ -24,8 +24,10 @@ public sealed partial class UiSystem
     public World World { get; }
 
     /// <summary>
-    /// The shown elements, bottom first: by draw order, then by creation. The list is kept up to date
-    /// in place; read it with an index loop so that drawing allocates nothing.
+    /// The shown elements, bottom first: by draw order, then by creation. An element never sinks beneath
+    /// an element above it in the hierarchy (a button on a panel of order 10 draws at 10 at least), so a
+    /// panel cannot cover its own children. The list is kept up to date in place; read it with an index
+    /// loop so that drawing allocates nothing.
     /// </summary>
     public IReadOnlyList<UiElement> DrawList
     {
@@ -131,6 +133,11 @@ public sealed partial class UiSystem
         }
 
         _orderDirty = false;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            _elements[i].EffectiveOrder = InheritedOrder(_elements[i]);
+        }
+
         for (var i = 1; i < _elements.Count; i++)
         {
             var item = _elements[i];
@@ -145,5 +152,21 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool Before(UiElement a, UiElement b) => a.DrawOrder < b.DrawOrder || (a.DrawOrder == b.DrawOrder && a.Sequence < b.Sequence);
+    private static bool Before(UiElement a, UiElement b) =>
+        a.EffectiveOrder < b.EffectiveOrder || (a.EffectiveOrder == b.EffectiveOrder && a.Sequence < b.Sequence);
+
+    private static int InheritedOrder(UiElement element)
+    {
+        var order = element.DrawOrder;
+        for (var o = element.SceneObject.Parent; o is not null; o = o.Parent)
+        {
+            var above = o.GetComponent<UiElement>();
+            if (above is not null)
+            {
+                order = Math.Max(order, above.DrawOrder);
+            }
+        }
+
+        return order;
+    }
 }

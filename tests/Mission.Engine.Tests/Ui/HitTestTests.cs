@@ -70,6 +70,20 @@ public class HitTestTests
     }
 
     [Fact]
+    public void Elements_on_a_panel_draw_and_hit_above_it_whatever_their_own_order()
+    {
+        var canvas = new Canvas();
+        var panel = canvas.Add<UiImage>("gamePausedPanel", 640, 360, 1280, 720, order: 10);
+        var resume = canvas.Add<UiButton>("resume", 640, 360, 200, 80, parent: panel.SceneObject);
+        var popup = canvas.Add<UiImage>("popup", 640, 360, 400, 300, order: 20);
+
+        Assert.Same(popup, canvas.World.Ui.HitTest(new Vector2(640, 360)));
+        popup.SceneObject.SetActive(false);
+        Assert.Same(resume, canvas.World.Ui.HitTest(new Vector2(640, 360)));
+        Assert.Equal<UiElement>([panel, resume], canvas.World.Ui.DrawList);
+    }
+
+    [Fact]
     public void The_interface_wants_the_pointer_for_full_screen_panels_and_popups_but_not_for_hud_buttons()
     {
         var canvas = new Canvas();
