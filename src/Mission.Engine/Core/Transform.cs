@@ -13,6 +13,7 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _changedAt;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -32,19 +33,40 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value.IsFinite() ? value : _localPosition;
+        set
+        {
+            if (value.IsFinite())
+            {
+                _localPosition = value;
+                MarkChanged();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = IsFinite(value) ? Quaternion.Normalize(value) : _localRotation;
+        set
+        {
+            if (IsFinite(value))
+            {
+                _localRotation = Quaternion.Normalize(value);
+                MarkChanged();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value.IsFinite() ? value : _localScale;
+        set
+        {
+            if (value.IsFinite())
+            {
+                _localScale = value;
+                MarkChanged();
+            }
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -61,6 +83,7 @@ public sealed class Transform
             if (value.IsFinite())
             {
                 _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+                MarkChanged();
             }
         }
     }
@@ -130,6 +153,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkChanged();
         if (keepWorldPose)
         {
             Position = worldPosition;
@@ -172,7 +196,33 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkChanged();
     }
+
+    /// <summary>
+    /// A moment on the clock of transform changes. Caches of world poses (the physics colliders) note it
+    /// when they compute, and recompute only when <see cref="UnchangedSince"/> says a change came later.
+    /// </summary>
+    internal static long ChangeClock => Interlocked.Read(ref _changeClock);
+
+    /// <summary>True when neither this transform nor any parent above it has changed after <paramref name="moment"/>.</summary>
+    internal bool UnchangedSince(long moment)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t._changedAt > moment)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Shared by every world: it only has to grow, and worlds may step on different test threads.
+    private static long _changeClock;
+
+    private void MarkChanged() => _changedAt = Interlocked.Increment(ref _changeClock);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 

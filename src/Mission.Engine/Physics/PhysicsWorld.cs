@@ -2,15 +2,88 @@ using Mission.Engine.Core;
 
 namespace Mission.Engine.Physics;
 
-/// <summary>Colliders, ray-casts and trigger contacts of a world.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// Colliders, ray-casts, overlaps, character movers and trigger contacts of a world. Only colliders
+/// that are enabled on live, shown objects are listed, so a query never walks the whole scene.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    private readonly List<Collider> _colliders = [];
+    private readonly List<CharacterMover> _movers = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private int _nextId;
+
     internal PhysicsWorld(World world) => World = world;
 
     public World World { get; }
 
-    /// <summary>The physics stage of a frame: moves bodies and reports trigger entries.</summary>
-    internal void Step()
+    /// <summary>The colliders that count now, in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public IReadOnlyList<CharacterMover> Movers => _movers;
+
+    /// <summary>Grows whenever a mover comes or goes, so colliders know to look again for the mover they belong to.</summary>
+    internal int BodyEpoch { get; private set; }
+
+    /// <summary>The physics stage of a frame: reports trigger entries.</summary>
+    internal void Step() => UpdateContacts();
+
+    internal void Register(Collider collider)
     {
+        if (collider.RegistryIndex >= 0)
+        {
+            return;
+        }
+
+        if (collider.Id == 0)
+        {
+            collider.Id = ++_nextId;
+        }
+
+        collider.RegistryIndex = _colliders.Count;
+        _colliders.Add(collider);
     }
+
+    internal void Unregister(Collider collider)
+    {
+        var index = collider.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        // Swap with the last so removal costs the same wherever the collider sits.
+        var last = _colliders[^1];
+        _colliders[index] = last;
+        last.RegistryIndex = index;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        collider.RegistryIndex = -1;
+    }
+
+    internal void Register(CharacterMover mover)
+    {
+        if (!_movers.Contains(mover))
+        {
+            _movers.Add(mover);
+            BodyEpoch++;
+        }
+    }
+
+    internal void Unregister(CharacterMover mover)
+    {
+        if (_movers.Remove(mover))
+        {
+            BodyEpoch++;
+        }
+    }
+
+    internal void Register(PhysicsBody body)
+    {
+        if (!_bodies.Contains(body))
+        {
+            _bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(PhysicsBody body) => _bodies.Remove(body);
 }

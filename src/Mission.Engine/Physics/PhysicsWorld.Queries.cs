@@ -1,0 +1,110 @@
+using System.Numerics;
+using Mission.Engine.Mathematics;
+using Mission.Engine.Physics.Geometry;
+
+namespace Mission.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// The nearest collider on a layer of <paramref name="layerMask"/> that the ray enters within
+    /// <paramref name="maxDistance"/>. A zero or broken direction hits nothing; a ray starting inside
+    /// a collider passes out of it without a hit. Triggers count only when <paramref name="hitTriggers"/>.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!origin.IsFinite() || !float.IsFinite(length) || length < 1e-7f || float.IsNaN(maxDistance) || maxDistance <= 0f)
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var best = maxDistance;
+        Collider? found = null;
+        var foundNormal = Vector3.Zero;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!Passes(collider, layerMask, hitTriggers) || !collider.Bounds.RayTouches(origin, inverse, best))
+            {
+                continue;
+            }
+
+            if (Raycasts.Cast(collider.Shape, origin, unit, best, out var distance, out var normal))
+            {
+                best = distance;
+                found = collider;
+                foundNormal = normal;
+            }
+        }
+
+        if (found is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(found, origin + (unit * best), foundNormal, best);
+        return true;
+    }
+
+    /// <summary>The nearest collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        Raycast(start, end - start, (end - start).Length(), layerMask, out hit, hitTriggers);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders that share a point with the
+    /// sphere, and returns how many there are.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool hitTriggers = false)
+    {
+        results.Clear();
+        if (!center.IsFinite() || !float.IsFinite(radius) || radius < 0f)
+        {
+            return 0;
+        }
+
+        var sphere = WorldShape.Round(center, center, radius);
+        var bounds = sphere.Bounds;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Intersects(bounds) && Overlaps.Test(sphere, collider.Shape))
+            {
+                results.Add(collider);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Whether any collider of the mask shares a point with the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask, bool hitTriggers = false)
+    {
+        if (!center.IsFinite() || !float.IsFinite(radius) || radius < 0f)
+        {
+            return false;
+        }
+
+        var sphere = WorldShape.Round(center, center, radius);
+        var bounds = sphere.Bounds;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Intersects(bounds) && Overlaps.Test(sphere, collider.Shape))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Passes(Collider collider, int layerMask, bool hitTriggers) =>
+        collider.IsAlive && (hitTriggers || !collider.IsTrigger) && Layers.Contains(layerMask, collider.SceneObject.Layer);
+
+    // A zero part would give NaN against a box face at the ray's own coordinate; a huge inverse gives infinities instead.
+    private static float Inverse(float v) => 1f / (MathF.Abs(v) < 1e-30f ? 1e-30f : v);
+}

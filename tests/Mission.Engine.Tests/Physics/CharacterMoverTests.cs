@@ -1,0 +1,169 @@
+using System.Numerics;
+using Mission.Engine.Mathematics;
+using Mission.Engine.Physics;
+
+namespace Mission.Engine.Tests.Physics;
+
+public class CharacterMoverTests
+{
+    [Fact]
+    public void Walking_into_a_wall_slides_along_it_and_stays_grounded()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(0f, 1f, 2f), new Vector3(30f, 2f, 0.2f), Layers.Environment, name: "wall");
+        var mover = f.Mover(Vector3.Zero);
+
+        // Diagonally into the wall at 10 m/s for one second: the along-wall part survives.
+        var velocity = Vector3.Normalize(new Vector3(1f, 0f, 1f)) * 10f;
+        for (var i = 0; i < 60; i++)
+        {
+            mover.SimpleMove(velocity);
+        }
+
+        var p = mover.Transform.Position;
+        Assert.True(p.Z <= 2f - 0.1f - mover.Radius + 0.01f, $"inside the wall at {p}");
+        Assert.True(p.X > 6f, $"did not slide: {p}");
+        Assert.Equal(0f, p.Y, 0.02f);
+        Assert.True(mover.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.2f)]
+    [InlineData(0.05f, 1f)]
+    public void A_fast_mover_never_passes_through_a_thin_wall(float thickness, float frameSeconds)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(0f, 1f, 3f), new Vector3(10f, 2f, thickness), Layers.Environment);
+        var mover = f.Mover(Vector3.Zero);
+
+        for (var i = 0; i < 60; i++)
+        {
+            mover.Move(new Vector3(0f, -0.01f, 10f * frameSeconds));
+        }
+
+        Assert.True(mover.Transform.Position.Z < 3f, $"tunnelled to {mover.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.5f, false)]
+    public void A_step_up_to_the_step_offset_is_climbed_and_a_higher_one_blocks(float stepHeight, bool climbs)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(0f, stepHeight / 2f, 5f), new Vector3(4f, stepHeight, 6f), Layers.Environment, name: "step");
+        var mover = f.Mover(Vector3.Zero);
+
+        for (var i = 0; i < 60; i++)
+        {
+            mover.SimpleMove(new Vector3(0f, 0f, 4f));
+        }
+
+        var p = mover.Transform.Position;
+        Assert.True(mover.IsGrounded);
+        if (climbs)
+        {
+            Assert.Equal(stepHeight, p.Y, 0.02f);
+            Assert.True(p.Z > 2.5f, $"stopped at {p}");
+        }
+        else
+        {
+            Assert.Equal(0f, p.Y, 0.02f);
+            Assert.True(p.Z < 2f - mover.Radius + 0.01f, $"went through at {p}");
+        }
+    }
+
+    [Fact]
+    public void Walking_down_a_low_ledge_keeps_the_feet_on_the_ground_and_a_cliff_makes_it_fall()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(0f, 0.1f, 0f), new Vector3(4f, 0.2f, 4f), Layers.Environment, name: "platform");
+        f.Box(new Vector3(0f, 3f, 10f), new Vector3(4f, 6f, 4f), Layers.Environment, name: "tower");
+        var mover = f.Mover(new Vector3(0f, 0.2f, 0f));
+        mover.SimpleMove(Vector3.Zero);
+        Assert.True(mover.IsGrounded);
+
+        var everGrounded = true;
+        for (var i = 0; i < 30; i++)
+        {
+            mover.SimpleMove(new Vector3(0f, 0f, 5f));
+            everGrounded &= mover.IsGrounded;
+        }
+
+        Assert.True(everGrounded);
+        Assert.Equal(0f, mover.Transform.Position.Y, 0.02f);
+
+        mover.Transform.Position = new Vector3(0f, 6f, 11f);
+        mover.SimpleMove(Vector3.Zero);
+        for (var i = 0; i < 10; i++)
+        {
+            mover.SimpleMove(new Vector3(0f, 0f, 10f));
+        }
+
+        Assert.False(mover.IsGrounded);
+        Assert.True(mover.Transform.Position.Y < 6f);
+        f.Run.Frames(120);
+        for (var i = 0; i < 120; i++)
+        {
+            mover.SimpleMove(Vector3.Zero);
+        }
+
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(0f, mover.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void Movers_stop_against_each_other_and_a_ceiling_stops_a_jump()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.Box(new Vector3(0f, 2.6f, 0f), new Vector3(4f, 0.2f, 4f), Layers.Environment, name: "ceiling");
+        var walker = f.Mover(Vector3.Zero);
+        var other = f.Mover(new Vector3(0f, 0f, 2f), "other");
+        for (var i = 0; i < 60; i++)
+        {
+            walker.SimpleMove(new Vector3(0f, 0f, 5f));
+        }
+
+        var gap = other.Transform.Position.Z - walker.Transform.Position.Z;
+        Assert.True(gap >= walker.Radius + other.Radius - 0.01f, $"gap {gap}");
+
+        walker.VerticalSpeed = 8f;
+        var highest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            walker.SimpleMove(Vector3.Zero);
+            highest = MathF.Max(highest, walker.Transform.Position.Y);
+        }
+
+        Assert.True(highest <= 2.5f - walker.Height + 0.01f, $"rose to {highest}");
+        Assert.True(walker.IsGrounded);
+    }
+
+    [Fact]
+    public void A_walkable_slope_is_climbed_without_sliding_back()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ramp = f.Box(new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 8f), Layers.Environment, Rotations.Euler(new Vector3(-20f, 0f, 0f)), name: "ramp");
+        var mover = f.Mover(Vector3.Zero);
+        for (var i = 0; i < 120; i++)
+        {
+            mover.SimpleMove(new Vector3(0f, 0f, 3f));
+        }
+
+        var onRamp = mover.Transform.Position;
+        Assert.True(onRamp.Y > 0.3f, $"did not climb: {onRamp}");
+        Assert.True(mover.IsGrounded);
+        for (var i = 0; i < 60; i++)
+        {
+            mover.SimpleMove(Vector3.Zero);
+        }
+
+        Assert.True(Vector3.Distance(onRamp, mover.Transform.Position) < 0.02f, $"slid from {onRamp} to {mover.Transform.Position}");
+        Assert.NotNull(ramp);
+    }
+}
