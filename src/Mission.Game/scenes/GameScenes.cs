@@ -1,0 +1,31 @@
+using Mission.Engine.Scenes;
+using Mission.Game.Platform;
+
+namespace Mission.Game.Scenes;
+
+/// <summary>The game's scenes in build order; the first scene moves on to the next build index.</summary>
+public static class GameScenes
+{
+    public const string MainMenuView = "MainMenuView";
+    public const string PlayerSelectionView = "PlayerSelectionView";
+    public const string LevelSelectionView = "LevelSelectionView";
+    public const string GamePlay = "GamePlay";
+
+    public static List<SceneDefinition> Create(GamePlatform platform) =>
+    [
+        new(StartupScene.Name, world => StartupScene.Build(world, platform)),
+        Placeholder(MainMenuView),
+        Placeholder(PlayerSelectionView),
+        Placeholder(LevelSelectionView),
+        Placeholder(GamePlay),
+    ];
+
+    /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
+    public static List<SceneDefinition> Development(GamePlatform platform) => [];
+
+    private static SceneDefinition Placeholder(string name) => new(name, world =>
+    {
+        GameSession.Enter(world);
+        PlaceholderScene.Build(world, name);
+    });
+}
