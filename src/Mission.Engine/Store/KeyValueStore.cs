@@ -29,6 +29,7 @@ public sealed class KeyValueStore
         _log = log;
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        RemoveLeftoverTempFiles(folder);
         Load();
     }
 
@@ -40,13 +41,13 @@ public sealed class KeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> Values => _values;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.IntValue : defaultValue;
+        key is not null && _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.IntValue : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.FloatValue : defaultValue;
+        key is not null && _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.FloatValue : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
@@ -63,7 +64,7 @@ public sealed class KeyValueStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
+        if (key is not null && _values.Remove(key))
         {
             Save();
         }
@@ -71,6 +72,12 @@ public sealed class KeyValueStore
 
     private void Set(string key, StoredValue value)
     {
+        if (string.IsNullOrEmpty(key))
+        {
+            _log.Error($"Store: a value ({value}) without a key was not written");
+            return;
+        }
+
         if (_values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -106,6 +113,25 @@ public sealed class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Store: could not write {_path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A writer killed between writing its temp file and moving it into place leaves the temp file behind;
+    /// the settings file itself is whole, so the leftover holds nothing worth keeping.
+    /// </summary>
+    private static void RemoveLeftoverTempFiles(string folder)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, $".{FileName}.*.tmp"))
+            {
+                File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another instance may hold one open; it is tried again on the next start.
         }
     }
 
@@ -149,7 +175,7 @@ public sealed class KeyValueStore
             using var document = JsonDocument.Parse(bytes);
             Read(document.RootElement);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             KeepAside(e.Message);
@@ -193,7 +219,7 @@ public sealed class KeyValueStore
             File.Move(_path!, aside);
             _log.Error($"Store: {_path} could not be read ({reason}); it was kept as {aside} and the store starts empty");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Store: {_path} could not be read ({reason}) nor moved aside ({e.Message}); the store starts empty and will replace it on the first write");
         }
