@@ -18,6 +18,7 @@ public abstract class Collider : Component
     private long _poseMoment = -1;
     private int _bodyEpoch = -1;
     private CharacterMover? _mover;
+    private Transform? _moverParent;
 
     /// <summary>A trigger reports bodies that enter it and stops nothing; ray-casts pass it unless asked.</summary>
     public bool IsTrigger
@@ -71,9 +72,11 @@ public abstract class Collider : Component
         get
         {
             var epoch = World.Physics.BodyEpoch;
-            if (epoch != _bodyEpoch)
+            var parent = Transform.Parent;
+            if (epoch != _bodyEpoch || parent != _moverParent)
             {
                 _bodyEpoch = epoch;
+                _moverParent = parent;
                 _mover = SceneObject.GetComponentInParent<CharacterMover>();
             }
 

@@ -5,8 +5,8 @@ namespace Mission.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Reused by every move; a move never starts another one, so one set of lists serves them all.
-    private readonly List<Collider> _obstacles = [];
-    private readonly List<CharacterMover> _obstacleMovers = [];
+    private readonly List<Collider> _obstacles = new(64);
+    private readonly List<CharacterMover> _obstacleMovers = new(16);
 
     internal List<Collider> Obstacles => _obstacles;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mission.Engine.Core;
 using Mission.Engine.Mathematics;
 using Mission.Engine.Physics.Geometry;
 
@@ -11,7 +12,14 @@ public sealed partial class PhysicsWorld
     /// <paramref name="maxDistance"/>. A zero or broken direction hits nothing; a ray starting inside
     /// a collider passes out of it without a hit. Triggers count only when <paramref name="hitTriggers"/>.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
+        Cast(origin, direction, maxDistance, layerMask, null, hitTriggers, out hit);
+
+    /// <summary>A solid-only cast that passes through <paramref name="ignored"/> and everything below it.</summary>
+    internal bool CastFrom(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, SceneObject ignored, out RaycastHit hit) =>
+        Cast(origin, direction, maxDistance, layerMask, ignored, false, out hit);
+
+    private bool Cast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, SceneObject? ignored, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         var length = direction.Length();
@@ -28,7 +36,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (!Passes(collider, layerMask, hitTriggers) || !collider.Bounds.RayTouches(origin, inverse, best))
+            if (!Passes(collider, layerMask, hitTriggers) || !collider.Bounds.RayTouches(origin, inverse, best) ||
+                (ignored is not null && IsWithin(collider.SceneObject, ignored)))
             {
                 continue;
             }

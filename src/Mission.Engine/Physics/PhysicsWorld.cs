@@ -25,8 +25,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Grows whenever a mover comes or goes, so colliders know to look again for the mover they belong to.</summary>
     internal int BodyEpoch { get; private set; }
 
-    /// <summary>The physics stage of a frame: reports trigger entries.</summary>
-    internal void Step() => UpdateContacts();
+    /// <summary>The physics stage of a frame: free bodies move, then trigger entries are reported.</summary>
+    internal void Step()
+    {
+        MoveBodies();
+        UpdateContacts();
+    }
 
     internal void Register(Collider collider)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mission.Engine.Mathematics;
 using Mission.Engine.Physics;
+using Mission.Engine.Physics.Geometry;
 
 namespace Mission.Engine.Tests.Physics;
 
@@ -165,5 +166,84 @@ public class CharacterMoverTests
 
         Assert.True(Vector3.Distance(onRamp, mover.Transform.Position) < 0.02f, $"slid from {onRamp} to {mover.Transform.Position}");
         Assert.NotNull(ramp);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("turned box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("lying capsule")]
+    public void Each_kind_of_obstacle_stops_a_running_mover_outside_it(string kind)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        Collider obstacle = kind switch
+        {
+            "box" => f.Box(new Vector3(0.2f, 1f, 4f), new Vector3(1f, 2f, 1f)),
+            "turned box" => f.Box(new Vector3(0.2f, 1f, 4f), new Vector3(1f, 2f, 1f), rotation: Rotations.Euler(new Vector3(0f, 37f, 0f))),
+            "sphere" => f.Sphere(new Vector3(0.2f, 0.8f, 4f), 0.8f),
+            "capsule" => f.Capsule(new Vector3(0.2f, 1f, 4f), 0.4f, 2f),
+            _ => f.Capsule(new Vector3(0f, 0.5f, 4f), 0.5f, 6f, Rotations.Euler(new Vector3(0f, 0f, 90f))),
+        };
+        var mover = f.Mover(Vector3.Zero);
+
+        for (var i = 0; i < 120; i++)
+        {
+            mover.SimpleMove(new Vector3(0f, 0f, 10f));
+            var capsule = mover.Capsule;
+            Contacts.Round(capsule.A, capsule.B, capsule.Radius, obstacle.Shape, out _, out var depth, out _);
+            Assert.True(depth < 0.01f, $"{depth} deep at {mover.Transform.Position}");
+        }
+
+        Assert.True(mover.Transform.Position.Y < 1.2f);
+    }
+
+    [Fact]
+    public void A_mover_placed_inside_a_box_is_pushed_out_of_it()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var crate = f.Box(new Vector3(0.3f, 0.5f, 0f), Vector3.One);
+        var mover = f.Mover(Vector3.Zero);
+
+        mover.SimpleMove(Vector3.Zero);
+
+        var capsule = mover.Capsule;
+        Contacts.Round(capsule.A, capsule.B, capsule.Radius, crate.Shape, out _, out var depth, out _);
+        Assert.True(depth < 0.01f, $"still {depth} deep at {mover.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_warm_move_allocates_nothing()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        for (var i = 0; i < 30; i++)
+        {
+            f.Box(new Vector3((i % 6) * 3f, 1f, (i / 6) * 3f), new Vector3(1f, 2f, 1f), Layers.Environment);
+        }
+
+        var movers = new List<CharacterMover>();
+        for (var i = 0; i < 10; i++)
+        {
+            movers.Add(f.Mover(new Vector3(i * 1.5f, 0f, -2f)));
+        }
+
+        Walk(movers, 30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(movers, 120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Walk(List<CharacterMover> movers, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            for (var i = 0; i < movers.Count; i++)
+            {
+                movers[i].SimpleMove(new Vector3(1f, 0f, 6f));
+            }
+        }
     }
 }
