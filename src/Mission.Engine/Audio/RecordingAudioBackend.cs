@@ -86,6 +86,27 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return null;
     }
 
+    /// <summary>The channel that last started the clip of that name; null when none did.</summary>
+    public int? ChannelOf(string clipName)
+    {
+        for (var i = _calls.Count - 1; i >= 0; i--)
+        {
+            var call = _calls[i];
+            if (call.Kind == AudioCallKind.Play && call.Clip?.Name == clipName)
+            {
+                return call.Channel;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The current volume of the channel that last started the clip of that name, e.g. the music's.</summary>
+    public float? VolumeOfClip(string clipName) => ChannelOf(clipName) is { } channel ? VolumeOf(channel) : null;
+
+    /// <summary>Whether the channel that last started the clip of that name has not been stopped since.</summary>
+    public bool IsClipPlaying(string clipName) => ChannelOf(clipName) is { } channel && IsPlaying(channel);
+
     public void Clear()
     {
         _calls.Clear();

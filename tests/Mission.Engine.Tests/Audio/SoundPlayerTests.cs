@@ -50,10 +50,13 @@ public class SoundPlayerTests
         Assert.Equal(new AudioCall(AudioCallKind.PlayOneShot, -1, Click, false, 0.25f, 1f), backend.Calls[^1]);
         Assert.Equal(1, backend.PlayCount("music"));
         Assert.Equal(1, backend.OneShotCount("click"));
+        Assert.Equal(0.5f, backend.VolumeOfClip("music"));
+        Assert.True(backend.IsClipPlaying("music"));
 
         player.Stop();
         player.Stop();
         Assert.False(player.IsPlaying);
+        Assert.False(backend.IsClipPlaying("music"));
         Assert.Single(backend.Calls, c => c.Kind == AudioCallKind.Stop);
     }
 
