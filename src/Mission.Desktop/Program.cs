@@ -2,10 +2,7 @@ namespace Mission.Desktop;
 
 public static class Program
 {
+    // Raylib wants every call on the main thread; STA matters for the window on Windows.
     [STAThread]
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Mission Strike desktop host");
-        return args.Length >= 0 ? 0 : 1;
-    }
+    public static int Main(string[] args) => CommandLine.Build(GameHost.Run).Parse(args).Invoke();
 }

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Mission.Engine.Core;
+using Mission.Engine.Rendering;
+using Raylib_cs;
+using Shape = Mission.Engine.Rendering.Shape;
+
+namespace Mission.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D view of the world from its active camera: sky, opaque solids, blob shadows, then
+/// see-through solids. Low and medium quality draw into a smaller texture that is scaled up.
+/// Nothing here allocates once the lists have grown to the scene's size.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraColor = new(18, 22, 30, 255);
+    private readonly LitShader _shader = new();
+    private readonly MeshLibrary _meshes;
+    private readonly List<Shape> _shapes = [];
+    private readonly List<Shape> _grounds = [];
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    public SceneRenderer() => _meshes = new MeshLibrary(_shader.Shader);
+
+    /// <summary>Solids drawn in the last frame, for the frame report and tests.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw(World world, int screenWidth, int screenHeight, in QualityProfile quality)
+    {
+        var camera = CameraView.Active(world);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCameraColor);
+            LastDrawCount = 0;
+            return;
+        }
+
+        var look = SceneLook.Current(world);
+        if (quality.RenderScale >= 0.999f)
+        {
+            DrawView(world, camera, look, screenWidth, screenHeight, quality);
+            return;
+        }
+
+        var width = Math.Max(1, (int)(screenWidth * quality.RenderScale));
+        var height = Math.Max(1, (int)(screenHeight * quality.RenderScale));
+        EnsureTarget(width, height, quality.SmoothUpscale);
+        Raylib.BeginTextureMode(_target);
+        DrawView(world, camera, look, width, height, quality);
+        Raylib.EndTextureMode();
+
+        // Render textures are stored upside down: a negative source height flips them back.
+        var source = new Rectangle(0, 0, width, -height);
+        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawView(World world, CameraView camera, in LookValues look, int width, int height, in QualityProfile quality)
+    {
+        // The sky fades into the fog colour at the horizon, so far solids melt into it.
+        Raylib.ClearBackground(look.FogColor.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, look.SkyColor.ToRaylib(), look.FogColor.ToRaylib());
+
+        var position = camera.Position;
+        var eye = Handedness.ToRaylib(position);
+        var view = new Camera3D(eye, eye + Handedness.ToRaylib(camera.Forward), Handedness.ToRaylib(camera.Up), Math.Clamp(camera.FieldOfView, 1f, 170f), CameraProjection.Perspective);
+        var near = Math.Max(0.01f, camera.NearClip);
+        Rlgl.SetClipPlanes(near, Math.Max(near + 0.1f, camera.FarClip));
+        Raylib.BeginMode3D(view);
+        Rlgl.SetCullFace(0);
+        _shader.Apply(look, eye, quality);
+        Collect(world);
+        var count = 0;
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            if (_shapes[i].Color.A >= 0.999f)
+            {
+                count += DrawShape(_shapes[i], quality.Detail);
+            }
+        }
+
+        if (quality.BlobShadows)
+        {
+            DrawShadows(quality.Detail);
+        }
+
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            if (_shapes[i].Color.A < 0.999f)
+            {
+                count += DrawShape(_shapes[i], quality.Detail);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        LastDrawCount = count;
+    }
+
+    private void Collect(World world)
+    {
+        _shapes.Clear();
+        _grounds.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Shape { Enabled: true, IsAlive: true } shape && shape.Color.A > 0.003f)
+                {
+                    _shapes.Add(shape);
+                    if (shape.Kind == ShapeKind.Plane || (shape.Kind == ShapeKind.Box && shape.Size.Y < 0.5f))
+                    {
+                        _grounds.Add(shape);
+                    }
+                }
+            }
+        }
+    }
+
+    private int DrawShape(Shape shape, int detail)
+    {
+        var color = shape.Color.ToRaylib();
+        switch (shape.Kind)
+        {
+            case ShapeKind.Box:
+                _meshes.Draw(MeshKind.Cube, detail, shape.WorldMatrix(), color);
+                return 1;
+            case ShapeKind.Sphere:
+                _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(), color);
+                return 1;
+            case ShapeKind.Cylinder:
+                _meshes.Draw(MeshKind.Cylinder, detail, shape.WorldMatrix(), color);
+                return 1;
+            case ShapeKind.Plane:
+                var size = shape.Size;
+                _meshes.Draw(MeshKind.Plane, detail, shape.WorldMatrix(new Vector3(size.X, 1f, size.Z), Vector3.Zero), color);
+                return 1;
+            default:
+                return DrawCapsule(shape, detail, color);
+        }
+    }
+
+    /// <summary>A capsule is a cylinder with a half-buried sphere at each end.</summary>
+    private int DrawCapsule(Shape shape, int detail, Raylib_cs.Color color)
+    {
+        var size = shape.Size;
+        var height = MathF.Max(size.Y, 0f);
+        var capHeight = MathF.Min(MathF.Min(size.X, size.Z), height);
+        var middle = height - capHeight;
+        var cap = new Vector3(size.X, capHeight, size.Z);
+        var end = new Vector3(0f, middle * 0.5f, 0f);
+        if (middle > 0.001f)
+        {
+            _meshes.Draw(MeshKind.Cylinder, detail, shape.WorldMatrix(new Vector3(size.X, middle, size.Z), Vector3.Zero), color);
+        }
+
+        _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(cap, end), color);
+        _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(cap, -end), color);
+        return 3;
+    }
+
+    /// <summary>
+    /// A soft dark disc on the ground under each solid that stands over one, fading with height.
+    /// Ground is any shown plane or flat box below the solid's foot.
+    /// </summary>
+    private void DrawShadows(int detail)
+    {
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            var shape = _shapes[i];
+            if (!shape.CastsShadow || shape.Kind == ShapeKind.Plane || _grounds.Contains(shape))
+            {
+                continue;
+            }
+
+            var m = shape.WorldMatrix();
+            var centre = m.Translation;
+            var extentX = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
+            var extentY = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
+            var extentZ = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+            var foot = centre.Y - extentY;
+            if (!TryGroundBelow(centre, foot, out var groundY))
+            {
+                continue;
+            }
+
+            var lift = foot - groundY;
+            var strength = Math.Clamp(1f - (lift / 3f), 0f, 1f) * 0.38f;
+            if (strength <= 0.01f)
+            {
+                continue;
+            }
+
+            var disc = Matrix4x4.CreateScale(extentX * 2.3f, 0.002f, extentZ * 2.3f) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+            _meshes.Draw(MeshKind.Disc, detail, disc, new Raylib_cs.Color(0, 0, 0, (int)(strength * 255f)));
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private bool TryGroundBelow(Vector3 centre, float foot, out float groundY)
+    {
+        groundY = float.NegativeInfinity;
+        for (var g = 0; g < _grounds.Count; g++)
+        {
+            var m = _grounds[g].WorldMatrix();
+            var top = m.Translation.Y + (0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32)));
+            if (_grounds[g].Kind == ShapeKind.Plane)
+            {
+                top = m.Translation.Y;
+                m = _grounds[g].WorldMatrix(new Vector3(_grounds[g].Size.X, 1f, _grounds[g].Size.Z), Vector3.Zero);
+            }
+
+            var halfX = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
+            var halfZ = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+            var inside = MathF.Abs(centre.X - m.Translation.X) <= halfX && MathF.Abs(centre.Z - m.Translation.Z) <= halfZ;
+            if (inside && top <= foot + 0.05f && top > groundY)
+            {
+                groundY = top;
+            }
+        }
+
+        return groundY > float.NegativeInfinity;
+    }
+
+    private void EnsureTarget(int width, int height, bool smooth)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+        }
+
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        _hasTarget = true;
+    }
+}
