@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Engine.Rendering;
 using Raylib_cs;
@@ -20,39 +21,37 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Shape> _grounds = [];
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private bool _targetSmooth;
 
     public SceneRenderer() => _meshes = new MeshLibrary(_shader.Shader);
 
     /// <summary>Solids drawn in the last frame, for the frame report and tests.</summary>
     public int LastDrawCount { get; private set; }
 
-    public void Draw(World world, int screenWidth, int screenHeight, in QualityProfile quality)
+    /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
+    public void Draw(World world, in CanvasFit fit, in QualityProfile quality)
     {
+        var destination = new Rectangle(fit.Origin.X, fit.Origin.Y, CanvasFit.CanvasWidth * fit.Scale, CanvasFit.CanvasHeight * fit.Scale);
         var camera = CameraView.Active(world);
         if (camera is null)
         {
-            Raylib.ClearBackground(NoCameraColor);
+            Raylib.DrawRectangleRec(destination, NoCameraColor);
             LastDrawCount = 0;
             return;
         }
 
-        var look = SceneLook.Current(world);
-        if (quality.RenderScale >= 0.999f)
-        {
-            DrawView(world, camera, look, screenWidth, screenHeight, quality);
-            return;
-        }
-
-        var width = Math.Max(1, (int)(screenWidth * quality.RenderScale));
-        var height = Math.Max(1, (int)(screenHeight * quality.RenderScale));
+        // The view is drawn into a texture of the canvas's shape, smaller at lower quality, and
+        // stretched over the canvas area: the aspect stays 16:9 whatever the window.
+        var width = Math.Max(1, (int)(destination.Width * quality.RenderScale));
+        var height = Math.Max(1, (int)(destination.Height * quality.RenderScale));
         EnsureTarget(width, height, quality.SmoothUpscale);
         Raylib.BeginTextureMode(_target);
-        DrawView(world, camera, look, width, height, quality);
+        DrawView(world, camera, SceneLook.Current(world), width, height, quality);
         Raylib.EndTextureMode();
 
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()
@@ -248,6 +247,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
         {
+            if (_targetSmooth != smooth)
+            {
+                _targetSmooth = smooth;
+                Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            }
+
             return;
         }
 
@@ -258,6 +263,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        _targetSmooth = smooth;
         _hasTarget = true;
     }
 }

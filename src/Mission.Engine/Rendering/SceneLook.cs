@@ -12,8 +12,8 @@ public sealed class SceneLook : Component
     public static readonly LookValues Default = new(
         SkyColor: new Color(0.55f, 0.7f, 0.85f),
         AmbientColor: new Color(0.75f, 0.8f, 0.9f),
-        AmbientIntensity: 0.35f,
-        LightDirection: Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)),
+        AmbientIntensity: 0.5f,
+        LightDirection: Vector3.Normalize(new Vector3(-0.45f, -1f, 0.5f)),
         LightColor: new Color(1f, 0.96f, 0.88f),
         FogColor: new Color(0.55f, 0.7f, 0.85f),
         FogStart: 40f,
@@ -26,7 +26,7 @@ public sealed class SceneLook : Component
     /// <summary>How much of the ambient colour reaches a surface facing away from the light, 0 to 1.</summary>
     public float AmbientIntensity { get; set; } = Default.AmbientIntensity;
 
-    /// <summary>The direction the light travels (pointing down from the sun); need not be normalised.</summary>
+    /// <summary>The direction the light travels (down from the sun; by default it comes from above, behind and to the right of a camera looking along +z); need not be normalised.</summary>
     public Vector3 LightDirection { get; set; } = Default.LightDirection;
 
     public Color LightColor { get; set; } = Default.LightColor;

@@ -1,0 +1,112 @@
+namespace Mission.Desktop.Audio;
+
+/// <summary>
+/// The game's sound effects, made in code: deterministic, so every run and every machine sounds
+/// the same and nothing binary is shipped for them.
+/// </summary>
+internal static class ClipSynth
+{
+    private static readonly float[] Pure = [1f];
+    private static readonly float[] Bell = [1f, 0.35f, 0.12f, 0.05f];
+    private static readonly float[] Reed = [1f, 0.5f, 0.33f, 0.25f, 0.2f];
+
+    public static float[] ButtonClick()
+    {
+        var s = Synth.Buffer(0.06f);
+        Synth.Tone(s, 0f, 0.06f, 1750f, 0.6f, 0.001f, 0.012f, Pure);
+        Synth.Tone(s, 0f, 0.06f, 620f, 0.4f, 0.001f, 0.02f, Pure);
+        return Synth.Normalize(s, 0.7f);
+    }
+
+    /// <summary>Three notes stepping down, the last one held: a level lost.</summary>
+    public static float[] Failure()
+    {
+        var s = Synth.Buffer(1.3f);
+        Synth.Tone(s, 0f, 0.35f, Synth.NoteFrequency(64), 0.5f, 0.01f, 0.25f, Reed);
+        Synth.Tone(s, 0.28f, 0.35f, Synth.NoteFrequency(63), 0.5f, 0.01f, 0.25f, Reed);
+        Synth.Tone(s, 0.56f, 0.74f, Synth.NoteFrequency(62), 0.55f, 0.01f, 0.45f, Reed);
+        return Synth.Normalize(LowPassAll(s, 2400f), 0.8f);
+    }
+
+    /// <summary>A rising major arpeggio ending on a bright chord: a level won.</summary>
+    public static float[] Success()
+    {
+        var s = Synth.Buffer(1.6f);
+        int[] notes = [72, 76, 79, 84];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            Synth.Tone(s, i * 0.12f, 1.6f - (i * 0.12f), Synth.NoteFrequency(notes[i]), 0.35f, 0.005f, i == 3 ? 0.6f : 0.3f, Bell);
+        }
+
+        Synth.Tone(s, 0.48f, 1.1f, Synth.NoteFrequency(76), 0.2f, 0.005f, 0.5f, Bell);
+        Synth.Tone(s, 0.48f, 1.1f, Synth.NoteFrequency(79), 0.2f, 0.005f, 0.5f, Bell);
+        return Synth.Normalize(s, 0.8f);
+    }
+
+    public static float[] Shotgun() => Gunshot(0.75f, crackSeconds: 0.09f, bodyCutoff: 1800f, thumpHz: 58f, thumpSeconds: 0.16f, seed: 11);
+
+    public static float[] Pistol() => Gunshot(0.4f, crackSeconds: 0.035f, bodyCutoff: 3800f, thumpHz: 110f, thumpSeconds: 0.06f, seed: 23);
+
+    /// <summary>
+    /// A shot: a bright crack of noise, a body of noise whose filter closes as it fades, and a low
+    /// thump that drops in pitch.
+    /// </summary>
+    private static float[] Gunshot(float seconds, float crackSeconds, float bodyCutoff, float thumpHz, float thumpSeconds, int seed)
+    {
+        var s = Synth.Buffer(seconds);
+        var random = new Random(seed);
+        var body = default(Synth.LowPass);
+        var crack = default(Synth.LowPass);
+        var phase = 0f;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var noise = (random.NextSingle() * 2f) - 1f;
+            var crackPart = (noise - crack.Next(noise, 900f)) * MathF.Exp(-t / crackSeconds);
+            var bodyPart = body.Next(noise, bodyCutoff * MathF.Exp(-t / (seconds * 0.3f)) + 120f) * MathF.Exp(-t / (seconds * 0.25f)) * 2.2f;
+            phase += 2f * MathF.PI * thumpHz * (1f - (0.4f * MathF.Min(1f, t / thumpSeconds))) / Synth.SampleRate;
+            var thump = MathF.Sin(phase) * MathF.Exp(-t / thumpSeconds);
+            s[i] = (crackPart * 0.8f) + (bodyPart * 0.9f) + (thump * 0.9f);
+        }
+
+        return Synth.Normalize(s, 0.9f);
+    }
+
+    /// <summary>Two seconds of key presses at an uneven typing rhythm, seamless when looped.</summary>
+    public static float[] TypingLoop()
+    {
+        var s = Synth.Buffer(2f);
+        var random = new Random(7);
+        var t = 0.02f;
+        while (t < 1.95f)
+        {
+            var filter = default(Synth.LowPass);
+            var first = (int)(t * Synth.SampleRate);
+            var tone = 2200f + (random.NextSingle() * 1400f);
+            var loudness = 0.6f + (random.NextSingle() * 0.4f);
+            for (var i = 0; i < (int)(0.03f * Synth.SampleRate); i++)
+            {
+                var u = i / (float)Synth.SampleRate;
+                var noise = (random.NextSingle() * 2f) - 1f;
+                var click = filter.Next(noise, tone) * MathF.Exp(-u / 0.006f);
+                var key = MathF.Sin(2f * MathF.PI * 180f * u) * MathF.Exp(-u / 0.01f) * 0.3f;
+                Synth.Add(s, first + i, (click * 2.5f + key) * loudness, wrap: true);
+            }
+
+            t += 0.07f + (random.NextSingle() * 0.11f) + (random.NextSingle() < 0.12f ? 0.18f : 0f);
+        }
+
+        return Synth.Normalize(s, 0.6f);
+    }
+
+    private static float[] LowPassAll(float[] s, float cutoff)
+    {
+        var filter = default(Synth.LowPass);
+        for (var i = 0; i < s.Length; i++)
+        {
+            s[i] = filter.Next(s[i], cutoff);
+        }
+
+        return s;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Mission.Engine.Headless;
+using Raylib_cs;
+
+namespace Mission.Desktop;
+
+/// <summary>
+/// The frame report: after a warm-up, alternates an empty frame (clear and present) with a game
+/// frame (input, step, draw, present), timing each, and prints medians, 95th percentiles, their
+/// ratio and the bytes allocated per game frame. Samples go into arrays sized up front.
+/// </summary>
+internal static class FrameReport
+{
+    private const int WarmUpFrames = 120;
+
+    public static int RunWindowed(GameHost host, WindowedLoop loop)
+    {
+        var n = host.Options.BenchFrames;
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            loop.Frame(HeadlessRunner.DefaultStep);
+        }
+
+        var empty = new double[n];
+        var game = new double[n];
+        var allocated = new long[n];
+        var collections = GC.CollectionCount(0);
+        for (var i = 0; i < n; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+            empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            loop.Frame(HeadlessRunner.DefaultStep);
+            game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", empty, game, allocated, GC.CollectionCount(0) - collections);
+        return 0;
+    }
+
+    public static int RunHeadless(GameHost host)
+    {
+        var n = host.Options.BenchFrames;
+        var world = host.World;
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            world.Step(HeadlessRunner.DefaultStep);
+        }
+
+        var empty = new double[n];
+        var game = new double[n];
+        var allocated = new long[n];
+        var collections = GC.CollectionCount(0);
+        for (var i = 0; i < n; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            world.Step(HeadlessRunner.DefaultStep);
+            game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Print(host, "headless (no drawing)", empty, game, allocated, GC.CollectionCount(0) - collections);
+        return 0;
+    }
+
+    private static void Print(GameHost host, string where, double[] empty, double[] game, long[] allocated, int collections)
+    {
+        var world = host.World;
+        var emptyMedian = Percentile(empty, 0.5);
+        var gameMedian = Percentile(game, 0.5);
+        var allocatedTotal = 0L;
+        var allocatedMax = 0L;
+        foreach (var a in allocated)
+        {
+            allocatedTotal += a;
+            allocatedMax = Math.Max(allocatedMax, a);
+        }
+
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"Frame report: {game.Length} empty and {game.Length} game frames after {WarmUpFrames} warm-up frames; scene \"{world.Scenes.ActiveScene.Name}\", {where}, quality {world.Platform.QualityLevel}"));
+        Console.WriteLine(string.Create(c, $"  empty frame: median {emptyMedian:F3} ms, p95 {Percentile(empty, 0.95):F3} ms"));
+        Console.WriteLine(string.Create(c, $"  game frame:  median {gameMedian:F3} ms, p95 {Percentile(game, 0.95):F3} ms"));
+        Console.WriteLine(string.Create(c, $"  game / empty (medians): {(emptyMedian > 0 ? gameMedian / emptyMedian : double.PositiveInfinity):F2}"));
+        Console.WriteLine(string.Create(c, $"  allocated per game frame: mean {allocatedTotal / (double)game.Length:F1} B, max {allocatedMax} B; gen-0 collections during the report: {collections}"));
+    }
+
+    private static double Percentile(double[] samples, double p)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

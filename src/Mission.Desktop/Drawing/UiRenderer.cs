@@ -1,0 +1,109 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mission.Desktop.Window;
+using Mission.Engine.Core;
+using Mission.Engine.Ui;
+using Raylib_cs;
+using Color = Mission.Engine.Rendering.Color;
+
+namespace Mission.Desktop.Drawing;
+
+/// <summary>
+/// Draws the interface's draw list over the 3D view, on the reference canvas scaled to the window.
+/// Images are shapes and icons drawn in code; buttons tint the image they sit on by their state.
+/// </summary>
+internal sealed partial class UiRenderer(FontAtlas font)
+{
+    private readonly ConditionalWeakTable<UiText, TextLayout> _layouts = [];
+    private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
+    private CanvasFit _fit;
+    private World? _world;
+
+    public void Draw(World world, in CanvasFit fit)
+    {
+        _fit = fit;
+        _world = world;
+        var list = world.Ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var element = list[i];
+            if (!element.IsShown)
+            {
+                continue;
+            }
+
+            switch (element)
+            {
+                case UiImage image:
+                    DrawImage(image);
+                    break;
+                case UiText text:
+                    DrawText(text);
+                    break;
+                case UiButton button when button.SceneObject.GetComponent<UiImage>() is null:
+                    DrawPlainButton(button);
+                    break;
+                case UiSlider slider:
+                    DrawSlider(slider);
+                    break;
+                case UiMinimap map:
+                    DrawMinimap(map);
+                    break;
+            }
+        }
+    }
+
+    private Rectangle ScreenRect(UiElement element)
+    {
+        var r = element.CanvasRect;
+        var origin = _fit.ToScreen(new Vector2(r.X, r.Y));
+        return new Rectangle(origin.X, origin.Y, r.Width * _fit.Scale, r.Height * _fit.Scale);
+    }
+
+    /// <summary>The element's turn in the canvas plane, in degrees clockwise on screen.</summary>
+    private static float Turn(UiElement element)
+    {
+        var q = element.Transform.Rotation;
+        var degrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
+    }
+
+    /// <summary>Hover lightens, a press darkens and shrinks a little, a button that cannot be pressed fades to grey.</summary>
+    private static (Color Color, float Shrink) ButtonLook(UiButton? button, Color color)
+    {
+        if (button is null)
+        {
+            return (color, 1f);
+        }
+
+        if (!button.Interactable)
+        {
+            var grey = (color.R * 0.3f) + (color.G * 0.59f) + (color.B * 0.11f);
+            return (new Color(grey, grey, grey, color.A * 0.55f), 1f);
+        }
+
+        if (button.IsPressed)
+        {
+            return (new Color(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A), 0.95f);
+        }
+
+        if (button.IsHovered)
+        {
+            return (Color.Lerp(color, Color.White.WithAlpha(color.A), 0.18f), 1.03f);
+        }
+
+        return (color, 1f);
+    }
+
+    private static Rectangle Shrunk(Rectangle r, float factor)
+    {
+        if (factor == 1f)
+        {
+            return r;
+        }
+
+        var w = r.Width * factor;
+        var h = r.Height * factor;
+        return new Rectangle(r.X + ((r.Width - w) / 2f), r.Y + ((r.Height - h) / 2f), w, h);
+    }
+}

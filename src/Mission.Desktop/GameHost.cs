@@ -1,0 +1,189 @@
+using Mission.Desktop.Audio;
+using Mission.Desktop.Scripting;
+using Mission.Engine.Core;
+using Mission.Engine.Logging;
+using Mission.Engine.Scenes;
+using Mission.Engine.Services;
+using Mission.Engine.Store;
+
+namespace Mission.Desktop;
+
+/// <summary>
+/// One run of the game: the world with its store, log and scenes, the sounds, the optional script,
+/// and the loop that steps and draws it (in a window or headless).
+/// </summary>
+internal sealed partial class GameHost : IDisposable
+{
+    public const string GameFolderName = "MissionStrike";
+    public const string Title = "Mission Strike";
+    public const int RecentLogLines = 200;
+
+    private readonly List<IDisposable> _owned = [];
+
+    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex)
+    {
+        Options = options;
+        World = world;
+        RecentLog = recent;
+        Clips = clips;
+        Script = script;
+        StartIndex = startIndex;
+    }
+
+    public HostOptions Options { get; }
+
+    public World World { get; }
+
+    public MemoryLogSink RecentLog { get; }
+
+    public ClipLibrary Clips { get; }
+
+    public ScriptRunner? Script { get; }
+
+    public int StartIndex { get; }
+
+    public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    /// <summary>The command line's entry: 0 for a run that ended normally, 1 for a failed script, 2 when the run could not start.</summary>
+    public static int Run(HostOptions options)
+    {
+        GameHost host;
+        try
+        {
+            host = Create(options);
+        }
+        catch (HostSetupException e)
+        {
+            Console.Error.WriteLine("mission: " + e.Message);
+            return 2;
+        }
+
+        using (host)
+        {
+            return options.Headless ? HeadlessLoop.Run(host) : WindowedLoop.Run(host);
+        }
+    }
+
+    public void Own(IDisposable disposable) => _owned.Add(disposable);
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        for (var i = _owned.Count - 1; i >= 0; i--)
+        {
+            _owned[i].Dispose();
+        }
+    }
+
+    private static GameHost Create(HostOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDirectory ?? KeyValueStore.DefaultFolder(GameFolderName));
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        var recent = new MemoryLogSink(RecentLogLines);
+        log.AddSink(recent);
+        var owned = new List<IDisposable>();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            var logFile = new FileLogSink(options.LogFile ?? Path.Combine(dataDir, "log.txt"));
+            owned.Add(logFile);
+            log.AddSink(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostSetupException($"the data folder or log file cannot be written: {e.Message}");
+        }
+
+        var platform = ParsePlatform(options);
+        var scenes = BuildScenes();
+        var startIndex = 0;
+        if (options.Scene is { } sceneName)
+        {
+            startIndex = scenes.IndexOf(sceneName);
+            if (startIndex < 0)
+            {
+                throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
+            }
+        }
+
+        var script = options.ScriptFile is { } file ? ReadScript(file) : null;
+        var world = new World(new WorldOptions
+        {
+            BuildList = scenes,
+            Log = log,
+            Seed = options.Seed,
+            Store = l => new KeyValueStore(dataDir, l),
+        });
+        world.Platform.Platform = platform;
+        world.Platform.IsEditor = options.Editor;
+        world.Platform.UrlLauncher = new SystemUrlLauncher(log);
+        world.Platform.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(dataDir, JsonLinesAnalyticsSink.DefaultFileName), log);
+
+        var clips = ClipLibrary.Build(Path.Combine(AssetFolder, "Sounds"), log);
+        clips.RegisterWith(world.Audio);
+        var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent);
+        var host = new GameHost(options, world, recent, clips, runner, startIndex);
+        foreach (var d in owned)
+        {
+            host.Own(d);
+        }
+
+        log.Info($"Mission Strike host: data in {dataDir}, platform {platform}{(options.Editor ? " (editor)" : "")}, seed {options.Seed}");
+        return host;
+    }
+
+    private static RuntimePlatform ParsePlatform(HostOptions options)
+    {
+        if (options.Platform is null)
+        {
+            var desktop = RuntimePlatforms.CurrentDesktop();
+            return !options.Editor ? desktop : desktop switch
+            {
+                RuntimePlatform.WindowsPlayer => RuntimePlatform.WindowsEditor,
+                RuntimePlatform.OSXPlayer => RuntimePlatform.OSXEditor,
+                _ => RuntimePlatform.LinuxEditor,
+            };
+        }
+
+        if (Enum.TryParse<RuntimePlatform>(options.Platform, ignoreCase: true, out var parsed) && Enum.IsDefined(parsed) && !int.TryParse(options.Platform, out _))
+        {
+            return parsed;
+        }
+
+        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform; platforms: {string.Join(", ", Enum.GetNames<RuntimePlatform>())}");
+    }
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostSetupException($"the script {file} cannot be read: {e.Message}");
+        }
+
+        try
+        {
+            return ScriptParser.Parse(text, file);
+        }
+        catch (ScriptFormatException e)
+        {
+            throw new HostSetupException(e.Message);
+        }
+    }
+
+    private static IEnumerable<string> SceneNames(BuildList scenes)
+    {
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            yield return scenes[i].Name;
+        }
+    }
+}
+
+/// <summary>A run that cannot start: a bad option, an unreadable script, a folder that cannot be written.</summary>
+internal sealed class HostSetupException(string message) : Exception(message);
