@@ -8,7 +8,7 @@ namespace Mission.Game.Scenes;
 internal static class SplashScreenArt
 {
     public const string Title = "MISSION STRIKE";
-    public const string Tagline = "RESCUE THE HOSTAGES  \u2022  END THE THREAT";
+    public const string Tagline = "RESCUE THE HOSTAGES. END THE THREAT.";
 
     public static SceneObject Build(World world)
     {
