@@ -90,9 +90,19 @@ public sealed partial class PlatformServices
     /// <summary>Steps the services that complete over frames; called once a frame, right after the clock.</summary>
     internal void StepFrame()
     {
-        if (_review is IFrameStepped stepped)
+        if (_review is not IFrameStepped stepped)
+        {
+            return;
+        }
+
+        try
         {
             stepped.StepFrame();
+        }
+        catch (Exception e)
+        {
+            // A completion handler or a host's service failed; the frame goes on without it.
+            World.Log.Error($"Review service {_review.GetType().Name} failed while completing its operations: {e}");
         }
     }
 }

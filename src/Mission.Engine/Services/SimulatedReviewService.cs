@@ -50,22 +50,22 @@ public sealed class SimulatedReviewService : IReviewService, IFrameStepped
             return;
         }
 
-        // Completions may ask for new operations; those wait for the next frame.
-        var count = _pending.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _pending.Count; i++)
         {
             _pending[i].FramesLeft--;
         }
 
-        for (var i = 0; i < count; i++)
+        // Each due operation leaves the list before it completes, so a handler that throws loses no other
+        // completion, and operations asked for by a handler (at least one frame away) wait for a later frame.
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (_pending[i].FramesLeft <= 0)
+            var pending = _pending[i];
+            if (pending.FramesLeft <= 0)
             {
-                _pending[i].Complete();
+                _pending.RemoveAt(i--);
+                pending.Complete();
             }
         }
-
-        _pending.RemoveAll(static p => p.FramesLeft <= 0);
     }
 
     private sealed class Pending(int frames, Action complete)

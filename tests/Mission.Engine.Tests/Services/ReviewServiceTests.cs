@@ -48,6 +48,19 @@ public class ReviewServiceTests
         Assert.Equal("42", ReviewErrors.NameOf(42));
     }
 
+    [Fact]
+    public void A_completion_handler_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        var run = Worlds.Run();
+        var request = run.World.Platform.Review.RequestReviewFlow();
+        request.Completed += _ => throw new InvalidOperationException("handler broke");
+
+        run.Frames(5);
+
+        Assert.True(request.IsDone);
+        Assert.Equal(1, run.Memory.Count("handler broke"));
+    }
+
     private sealed class Prompt : Component
     {
         public string? Outcome { get; private set; }
