@@ -51,7 +51,7 @@ public sealed partial class CharacterMover
         if (wasGrounded && !grounded && displacement.Y <= 0f && stepOffset > 0f)
         {
             var probe = position;
-            if ((Advance(ref probe, new Vector3(0f, -stepOffset, 0f)) & MoveFlags.Below) != 0)
+            if ((Advance(ref probe, new Vector3(0f, -stepOffset, 0f), stepOffset) & MoveFlags.Below) != 0)
             {
                 position = probe;
                 grounded = true;
@@ -79,8 +79,8 @@ public sealed partial class CharacterMover
         return (int)Math.Clamp(MathF.Ceiling(delta.Length() / longest), 1f, MaxPieces);
     }
 
-    /// <summary>Moves in pieces of at most half the radius, pushing out after each; no step climbing.</summary>
-    private MoveFlags Advance(ref Vector3 position, Vector3 delta)
+    /// <summary>Moves in pieces of at most half the radius, pushing out after each.</summary>
+    private MoveFlags Advance(ref Vector3 position, Vector3 delta, float stepHeight)
     {
         var count = Pieces(delta);
         var piece = delta / count;
@@ -88,7 +88,7 @@ public sealed partial class CharacterMover
         for (var i = 0; i < count; i++)
         {
             position += piece;
-            flags |= Resolve(ref position, -1f);
+            flags |= Resolve(ref position, stepHeight);
         }
 
         return flags;

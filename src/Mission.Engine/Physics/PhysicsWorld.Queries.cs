@@ -59,6 +59,48 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps a ball of <paramref name="radius"/> from <paramref name="origin"/> and reports the first
+    /// collider it touches: <see cref="RaycastHit.Point"/> is the touching point, and
+    /// <see cref="RaycastHit.Distance"/> how far the ball's centre travelled. A collider the ball
+    /// already overlaps at the start is passed through.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool hitTriggers = false)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!origin.IsFinite() || !float.IsFinite(length) || length < 1e-7f || float.IsNaN(maxDistance) || maxDistance <= 0f ||
+            !float.IsFinite(radius) || radius < 0f)
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var best = maxDistance;
+        Collider? found = null;
+        var foundNormal = Vector3.Zero;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Expanded(radius).RayTouches(origin, inverse, best) &&
+                SphereCasts.Cast(collider.Shape, origin, radius, unit, best, out var distance, out var normal))
+            {
+                best = distance;
+                found = collider;
+                foundNormal = normal;
+            }
+        }
+
+        if (found is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(found, origin + (unit * best) - (foundNormal * radius), foundNormal, best);
+        return true;
+    }
+
     /// <summary>The nearest collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit, bool hitTriggers = false) =>
         Raycast(start, end - start, (end - start).Length(), layerMask, out hit, hitTriggers);

@@ -77,6 +77,35 @@ public class CharacterMoverTests
     }
 
     [Fact]
+    public void A_staircase_is_walked_up_and_down_grounded_and_at_an_even_pace()
+    {
+        // Six steps of 0.2 m, 0.3 m deep, starting at z = 2; the top landing ends at z = 8.
+        var f = new PhysicsFixture();
+        f.Floor();
+        for (var i = 1; i <= 6; i++)
+        {
+            f.Box(new Vector3(0f, i * 0.1f, 5f + (i * 0.3f)), new Vector3(4f, i * 0.2f, 6f), Layers.Environment, name: $"step {i}");
+        }
+
+        var mover = f.Mover(Vector3.Zero);
+        var pace = new List<float>();
+        for (var i = 0; i < 150; i++)
+        {
+            var before = mover.Transform.Position;
+            mover.SimpleMove(new Vector3(0f, 0f, i < 75 ? 4f : -4f));
+            Assert.True(mover.IsGrounded, $"airborne at {mover.Transform.Position}");
+            pace.Add(MathF.Abs(mover.Transform.Position.Z - before.Z) * 60f);
+            if (i == 74)
+            {
+                Assert.Equal(1.2f, mover.Transform.Position.Y, 0.01f);
+            }
+        }
+
+        Assert.Equal(0f, mover.Transform.Position.Y, 0.01f);
+        Assert.All(pace, p => Assert.True(p < 4.05f, $"sped up to {p} m/s"));
+    }
+
+    [Fact]
     public void Walking_down_a_low_ledge_keeps_the_feet_on_the_ground_and_a_cliff_makes_it_fall()
     {
         var f = new PhysicsFixture();

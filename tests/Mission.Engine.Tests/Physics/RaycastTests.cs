@@ -47,6 +47,45 @@ public class RaycastTests
         Assert.Equal(distance, hit.Distance, Tolerance);
     }
 
+    public static TheoryData<string, Vector3, float, Vector3, Vector3, float> SphereCastHits => new()
+    {
+        // shape, ball start, ball radius, expected touching point, expected normal, expected travel
+        { "box", new(0f, 0f, -5f), 0.5f, new(0f, 0f, -1f), -Vector3.UnitZ, 3.5f },
+        { "box", new(1.3f, 0f, -5f), 0.5f, new(1f, 0f, -1f), new(0.6f, 0f, -0.8f), 3.6f },
+        { "box", new(1.3f, 1.3f, -5f), 0.5f, new(1f, 1f, -1f), Vector3.Normalize(new(0.3f, 0.3f, -MathF.Sqrt(0.07f))), 4f - MathF.Sqrt(0.07f) },
+        { "box", new(1.6f, 0f, -5f), 0.5f, default, default, -1f },
+        { "turned box", Turn(new(0f, 0.2f, -5f)), 0.5f, Turn(new(0f, 0.2f, -1f)), Turn(-Vector3.UnitZ), 3.5f },
+        { "sphere", new(0f, 0f, -5f), 0.5f, new(0f, 0f, -1f), -Vector3.UnitZ, 3.5f },
+        { "capsule side", new(0f, 0.5f, -5f), 0.25f, new(0f, 0.5f, -0.5f), -Vector3.UnitZ, 4.25f },
+        { "capsule side", new(0f, 0.5f, 0.6f), 0.25f, default, default, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereCastHits))]
+    public void A_swept_ball_stops_where_it_first_touches(string shape, Vector3 origin, float radius, Vector3 point, Vector3 normal, float distance)
+    {
+        var f = new PhysicsFixture();
+        Collider target = shape switch
+        {
+            "box" => f.Box(Vector3.Zero, new Vector3(2f)),
+            "turned box" => f.Box(Vector3.Zero, new Vector3(2f), rotation: TurnedBy),
+            "sphere" => f.Sphere(Vector3.Zero, 1f),
+            _ => f.Capsule(Vector3.Zero, 0.5f, 2f),
+        };
+        var direction = shape == "turned box" ? Turn(Vector3.UnitZ) : Vector3.UnitZ;
+
+        var touched = f.Physics.SphereCast(origin, radius, direction, 100f, Layers.All, out var hit);
+
+        Assert.Equal(distance >= 0f, touched);
+        if (touched)
+        {
+            Assert.Same(target, hit.Collider);
+            AssertNear(point, hit.Point);
+            AssertNear(normal, hit.Normal);
+            Assert.Equal(distance, hit.Distance, Tolerance);
+        }
+    }
+
     public static TheoryData<string, Vector3, Vector3, float> Misses => new()
     {
         { "passes beside", new(1.2f, 0f, -5f), Vector3.UnitZ, 100f },
@@ -155,7 +194,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void A_warm_raycast_allocates_nothing()
+    public void Warm_ray_and_ball_casts_allocate_nothing()
     {
         var f = new PhysicsFixture();
         for (var i = 0; i < 50; i++)
@@ -185,8 +224,12 @@ public class RaycastTests
 
     private static Vector3 Turn(Vector3 v) => Vector3.Transform(v, TurnedBy);
 
-    private static float Cast(PhysicsFixture f, int i) =>
-        f.Physics.Raycast(new Vector3(i % 100, 0f, 0f), Vector3.UnitZ, 100f, Layers.All, out var hit) ? hit.Distance : 0f;
+    private static float Cast(PhysicsFixture f, int i)
+    {
+        var origin = new Vector3(i % 100, 0f, 0f);
+        var ray = f.Physics.Raycast(origin, Vector3.UnitZ, 100f, Layers.All, out var hit) ? hit.Distance : 0f;
+        return ray + (f.Physics.SphereCast(origin, 0.3f, Vector3.UnitZ, 100f, Layers.All, out hit) ? hit.Distance : 0f);
+    }
 
     private static BoxCollider ScaledBox(PhysicsFixture f)
     {
