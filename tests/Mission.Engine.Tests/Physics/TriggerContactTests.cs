@@ -110,6 +110,8 @@ public class TriggerContactTests
         {
             f.Box(new Vector3(i * 3f, 1f, 0f), new Vector3(2f), Layers.Trigger, trigger: true);
             f.Mover(new Vector3(i * 3f, 0f, (i % 2) * 5f));
+            var crate = f.Box(new Vector3(i * 3f, 1.5f, 0.5f), Vector3.One, rotation: Quaternion.CreateFromYawPitchRoll(i, 0.3f, 0f), name: "crate");
+            crate.SceneObject.AddComponent<PhysicsBody>(b => b.IsKinematic = true);
         }
 
         f.Run.Frames(10);
