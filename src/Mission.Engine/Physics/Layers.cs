@@ -30,8 +30,15 @@ public static class Layers
     /// <summary>Every layer except <see cref="Ignore"/>.</summary>
     public const int DefaultRaycastMask = ~(1 << Ignore);
 
+    // Fixed-count forms first: a call with a few layers, made every frame, builds no argument list.
+    public static int Mask(int layer) => Bit(layer);
+
+    public static int Mask(int first, int second) => Bit(first) | Bit(second);
+
+    public static int Mask(int first, int second, int third) => Bit(first) | Bit(second) | Bit(third);
+
     /// <summary>The mask holding each given layer; a layer outside 0..31 adds nothing.</summary>
-    public static int Mask(params int[] layers)
+    public static int Mask(params ReadOnlySpan<int> layers)
     {
         var mask = 0;
         for (var i = 0; i < layers.Length; i++)
