@@ -1,3 +1,5 @@
+using Mission.Desktop.Scripting;
+using Mission.Engine.Core;
 using Mission.Engine.Headless;
 
 namespace Mission.Desktop;
@@ -10,12 +12,14 @@ internal static class HeadlessLoop
         var world = host.World;
         world.Log.Info("Audio: headless run; sound is off");
         world.Start(host.StartIndex);
-        if (host.Options.BenchFrames > 0)
-        {
-            return FrameReport.RunHeadless(host);
-        }
+        return host.Options.BenchFrames > 0
+            ? FrameReport.RunHeadless(host)
+            : Drive(world, host.Script, host.Options.QuitAfterSeconds);
+    }
 
-        var script = host.Script;
+    /// <summary>Steps the world until the script ends, the game quits, or the game time runs out; returns the exit code.</summary>
+    public static int Drive(World world, ScriptRunner? script, float quitAfterSeconds)
+    {
         while (true)
         {
             script?.BeforeStep();
@@ -27,13 +31,13 @@ internal static class HeadlessLoop
             world.Step(HeadlessRunner.DefaultStep);
             script?.AfterStep();
             script?.AfterDraw();
-            if (world.Platform.QuitRequested || ShouldQuit(host))
+            if (world.Platform.QuitRequested || TimeIsUp(world, quitAfterSeconds))
             {
                 return 0;
             }
         }
     }
 
-    public static bool ShouldQuit(GameHost host) =>
-        host.Options.QuitAfterSeconds > 0f && host.World.Clock.TimeAsDouble >= host.Options.QuitAfterSeconds - 1e-4;
+    public static bool TimeIsUp(World world, float quitAfterSeconds) =>
+        quitAfterSeconds > 0f && world.Clock.TimeAsDouble >= quitAfterSeconds - 1e-4;
 }

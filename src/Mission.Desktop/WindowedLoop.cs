@@ -95,7 +95,7 @@ internal sealed class WindowedLoop : IDisposable
         GameWindow.HandleKeys(_world.Input);
         _audio?.Update();
         Draw(fit);
-        return !Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !HeadlessLoop.ShouldQuit(_host);
+        return !Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
     }
 
     /// <summary>The frame as drawn: 3D view, interface, and a screenshot when one is due.</summary>

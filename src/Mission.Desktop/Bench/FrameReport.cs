@@ -54,29 +54,25 @@ internal static class FrameReport
             world.Step(HeadlessRunner.DefaultStep);
         }
 
-        var empty = new double[n];
         var game = new double[n];
         var allocated = new long[n];
         var collections = GC.CollectionCount(0);
         for (var i = 0; i < n; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var before = GC.GetAllocatedBytesForCurrentThread();
-            start = Stopwatch.GetTimestamp();
+            var start = Stopwatch.GetTimestamp();
             world.Step(HeadlessRunner.DefaultStep);
             game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Print(host, "headless (no drawing)", empty, game, allocated, GC.CollectionCount(0) - collections);
+        Print(host, "headless (no drawing, so no empty frames)", null, game, allocated, GC.CollectionCount(0) - collections);
         return 0;
     }
 
-    private static void Print(GameHost host, string where, double[] empty, double[] game, long[] allocated, int collections)
+    private static void Print(GameHost host, string where, double[]? empty, double[] game, long[] allocated, int collections)
     {
         var world = host.World;
-        var emptyMedian = Percentile(empty, 0.5);
         var gameMedian = Percentile(game, 0.5);
         var allocatedTotal = 0L;
         var allocatedMax = 0L;
@@ -87,10 +83,18 @@ internal static class FrameReport
         }
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Frame report: {game.Length} empty and {game.Length} game frames after {WarmUpFrames} warm-up frames; scene \"{world.Scenes.ActiveScene.Name}\", {where}, quality {world.Platform.QualityLevel}"));
-        Console.WriteLine(string.Create(c, $"  empty frame: median {emptyMedian:F3} ms, p95 {Percentile(empty, 0.95):F3} ms"));
+        Console.WriteLine(string.Create(c, $"Frame report: {(empty is null ? "" : $"{empty.Length} empty and ")}{game.Length} game frames after {WarmUpFrames} warm-up frames; scene \"{world.Scenes.ActiveScene.Name}\", {where}, quality {world.Platform.QualityLevel}"));
+        if (empty is not null)
+        {
+            Console.WriteLine(string.Create(c, $"  empty frame: median {Percentile(empty, 0.5):F3} ms, p95 {Percentile(empty, 0.95):F3} ms"));
+        }
+
         Console.WriteLine(string.Create(c, $"  game frame:  median {gameMedian:F3} ms, p95 {Percentile(game, 0.95):F3} ms"));
-        Console.WriteLine(string.Create(c, $"  game / empty (medians): {(emptyMedian > 0 ? gameMedian / emptyMedian : double.PositiveInfinity):F2}"));
+        if (empty is not null)
+        {
+            Console.WriteLine(string.Create(c, $"  game / empty (medians): {gameMedian / Math.Max(Percentile(empty, 0.5), 1e-6):F2}"));
+        }
+
         Console.WriteLine(string.Create(c, $"  allocated per game frame: mean {allocatedTotal / (double)game.Length:F1} B, max {allocatedMax} B; gen-0 collections during the report: {collections}"));
     }
 

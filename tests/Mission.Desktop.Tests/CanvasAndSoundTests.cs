@@ -1,0 +1,73 @@
+using System.Numerics;
+using Mission.Desktop.Audio;
+using Mission.Desktop.Input;
+using Mission.Desktop.Window;
+using Mission.Engine.Logging;
+
+namespace Mission.Desktop.Tests;
+
+public sealed class CanvasAndSoundTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
+    [InlineData(1600, 1000, 1.25f, 0f, 50f)]
+    [InlineData(2560, 1080, 1.5f, 320f, 0f)]
+    [InlineData(1000, 1000, 0.78125f, 0f, 218.75f)]
+    public void CanvasFit_ScalesUniformlyAndCentres_AndMapsThePointerBack(int width, int height, float scale, float x, float y)
+    {
+        var fit = CanvasFit.For(width, height);
+
+        Assert.Equal(scale, fit.Scale, 4);
+        Assert.Equal(new Vector2(x, y), fit.Origin);
+        Assert.Equal(new Vector2(width - x, height - y), fit.ToScreen(new Vector2(1280f, 720f)));
+        Assert.Equal(new Vector2(640f, 360f), fit.ToCanvas(new Vector2(width / 2f, height / 2f)));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(0.575f, 0.5f)]
+    [InlineData(-1f, -1f)]
+    public void Sticks_IgnoreTheDeadZoneAndStillReachFullTravel(float raw, float expected) =>
+        Assert.Equal(expected, DeviceInput.ApplyDeadZone(raw), 4);
+
+    [Fact]
+    public void ClipLibrary_HasEverySoundTheGameAsksFor_WithRealLengths()
+    {
+        var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
+        var seconds = library.Wav.ToDictionary(p => p.Key, p => WaveFile.Seconds(p.Value));
+
+        string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "typing_loop", "music_loop"];
+        Assert.Equal(names.Order(), seconds.Keys.Order());
+        Assert.All(names, n => Assert.InRange(seconds[n]!.Value, 0.04f, 17f));
+        Assert.Equal(16f, seconds["music_loop"]!.Value, 2);
+        Assert.Equal(2f, seconds["typing_loop"]!.Value, 2);
+    }
+
+    [Fact]
+    public void Loops_JoinWithoutAClick()
+    {
+        foreach (var loop in new[] { MusicSynth.Loop(), ClipSynth.TypingLoop() })
+        {
+            // The step across the seam is no bigger than the steps inside the loop.
+            var largestStep = 0f;
+            for (var i = 1; i < loop.Length; i++)
+            {
+                largestStep = MathF.Max(largestStep, MathF.Abs(loop[i] - loop[i - 1]));
+            }
+
+            Assert.True(MathF.Abs(loop[0] - loop[^1]) <= largestStep, $"seam {MathF.Abs(loop[0] - loop[^1])} vs largest step {largestStep}");
+        }
+    }
+
+    [Fact]
+    public void WaveFile_RoundTripsItsLength_AndRefusesOtherBytes()
+    {
+        var bytes = WaveFile.Encode(new float[22050 * 3 / 2], 22050);
+
+        Assert.Equal(1.5f, WaveFile.Seconds(bytes));
+        Assert.Null(WaveFile.Seconds("not a wave file at all"u8));
+        Assert.Null(WaveFile.Seconds(bytes.AsSpan(0, 30)));
+    }
+}
