@@ -25,24 +25,16 @@ public sealed partial class PhysicsWorld
             {
                 var capsule = mover.Capsule;
                 FindTriggers(mover.SceneObject, capsule);
+                FindTriggersOfSolids(mover.SceneObject);
             }
         }
 
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (!body.IsAlive)
+            if (body.IsAlive)
             {
-                continue;
-            }
-
-            var components = body.SceneObject.ComponentList;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Collider { IsTrigger: false, Counts: true } solid)
-                {
-                    FindTriggers(body.SceneObject, solid.Shape);
-                }
+                FindTriggersOfSolids(body.SceneObject);
             }
         }
 
@@ -57,6 +49,19 @@ public sealed partial class PhysicsWorld
         }
 
         _entered.Clear();
+    }
+
+    /// <summary>The body object's own solid colliders enter triggers too (a hit box that reaches past the capsule).</summary>
+    private void FindTriggersOfSolids(SceneObject body)
+    {
+        var components = body.ComponentList;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is Collider { IsTrigger: false, Counts: true } solid)
+            {
+                FindTriggers(body, solid.Shape);
+            }
+        }
     }
 
     private void FindTriggers(SceneObject body, in WorldShape shape)
