@@ -1,14 +1,21 @@
 using Mission.Desktop.Showroom;
 using Mission.Engine.Scenes;
+using Mission.Game.Platform;
+using Mission.Game.Scenes;
 
 namespace Mission.Desktop;
 
 internal sealed partial class GameHost
 {
-    /// <summary>The build list: the game's scenes in build order, then the development scenes.</summary>
+    /// <summary>
+    /// The build list: the game's scenes in build order (index 0 starts the game), then its
+    /// development scenes, then the host's own showroom; the last two are reached by --scene.
+    /// </summary>
     public static BuildList BuildScenes()
     {
-        var scenes = new List<SceneDefinition>();
+        var platform = new GamePlatform();
+        var scenes = GameScenes.Create(platform);
+        scenes.AddRange(GameScenes.Development(platform));
         scenes.Add(ShowroomScene.Definition);
         return new BuildList(scenes);
     }

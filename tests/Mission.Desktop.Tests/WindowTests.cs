@@ -74,7 +74,7 @@ public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
         Assert.True(runs.FullHd!.ExitCode == 0, runs.FullHd.ToString());
         var state = runs.State;
         Assert.Equal("Showroom", state.GetProperty("scene").GetProperty("name").GetString());
-        Assert.Equal(0, state.GetProperty("scene").GetProperty("buildIndex").GetInt32());
+        Assert.Equal(GameHost.BuildScenes().IndexOf("Showroom"), state.GetProperty("scene").GetProperty("buildIndex").GetInt32());
         Assert.Equal(1, state.GetProperty("stored").GetProperty(ShowroomScene.PressesKey).GetInt32());
         Assert.Equal(1f, state.GetProperty("timeScale").GetSingle());
         Assert.InRange(state.GetProperty("time").GetDouble(), 0.5, 1.0);

@@ -1,5 +1,6 @@
 using Mission.Engine.Audio;
 using Mission.Engine.Core;
+using Mission.Engine.Input;
 using Mission.Engine.Ui;
 
 namespace Mission.Desktop.Showroom;
@@ -44,6 +45,15 @@ internal sealed class ShowroomController : Component
 
     protected override void OnFrame()
     {
+        // 1, 2 and 3 pick the quality level as the slider does, so scripts can compare them.
+        for (var level = 1; level <= 3; level++)
+        {
+            if (World.Input.WentDown(Key.D0 + level) && Slider.IsSet())
+            {
+                Slider.Value = level;
+            }
+        }
+
         var t = World.Clock.Time;
         if (Radial.IsSet())
         {
