@@ -1,0 +1,154 @@
+namespace Mission.Shooter;
+
+public sealed partial class EnemyBrain
+{
+    private float _arriveWithin;
+
+    private void GoTo(Vector3 goal, float arriveWithin)
+    {
+        _moveGoal = goal;
+        _arriveWithin = arriveWithin;
+        _hasGoal = true;
+    }
+
+    private void Act(float now, float dt)
+    {
+        var moving = Move(dt);
+        var fighting = state is EnemyState.Alerted or EnemyState.Combat;
+        Vector3 facing;
+        if (fighting && _target.IsSet())
+        {
+            facing = (seesTarget ? _target.Transform.Position : lastKnownTarget) - Transform.Position;
+        }
+        else
+        {
+            facing = moving ? _moveGoal - Transform.Position : Vector3.Zero;
+        }
+
+        var aligned = Turn(facing, dt);
+        if (state == EnemyState.Combat && seesTarget && aligned)
+        {
+            Fire(now, moving);
+        }
+    }
+
+    /// <summary>Walks toward the goal; true while walking.</summary>
+    private bool Move(float dt)
+    {
+        if (!_hasGoal)
+        {
+            // Only a body in the air needs the mover when standing still (it falls to the ground).
+            if (_mover.IsSet() && !_mover.IsGrounded)
+            {
+                _mover.SimpleMove(Vector3.Zero);
+            }
+
+            return false;
+        }
+
+        var offset = _moveGoal - Transform.Position;
+        offset.Y = 0f;
+        var distance = offset.Length();
+        if (distance <= MathF.Max(_arriveWithin, 0.05f))
+        {
+            _hasGoal = false;
+            return false;
+        }
+
+        var speed = state == EnemyState.Idle ? moveSpeed * 0.55f : moveSpeed;
+        if (World.Clock.Time < _flinchEnd)
+        {
+            speed *= 0.3f;
+        }
+
+        var velocity = offset / distance * MathF.Min(speed, distance / dt);
+        if (_mover.IsSet())
+        {
+            _mover.SimpleMove(velocity);
+        }
+        else
+        {
+            Transform.Position += velocity * dt;
+        }
+
+        return true;
+    }
+
+    /// <summary>Turns the body toward a direction on the ground; true when it points within a few degrees.</summary>
+    private bool Turn(Vector3 direction, float dt)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-4f)
+        {
+            return true;
+        }
+
+        var current = Transform.EulerAngles.Y;
+        var target = MathF.Atan2(flat.X, flat.Z) * Rotations.RadToDeg;
+        var delta = Rotations.DeltaAngle(current, target);
+        var step = turnSpeed * dt;
+        Transform.Rotation = Rotations.Euler(0f, MathF.Abs(delta) <= step ? target : current + (MathF.Sign(delta) * step), 0f);
+        return MathF.Abs(delta) < 12f;
+    }
+
+    private void Fire(float now, bool moving)
+    {
+        if (!_weapon.IsSet() || !_target.IsSet() || now < _flinchEnd)
+        {
+            return;
+        }
+
+        if (_weapon.ammo <= 0)
+        {
+            _weapon.Reload();
+            return;
+        }
+
+        if (_burstLeft <= 0)
+        {
+            if (now < _nextBurst)
+            {
+                return;
+            }
+
+            _burstLeft = World.Random.Next(burstMin, burstMax + 1);
+        }
+
+        if (!_weapon.ReadyToFire(freshPull: false))
+        {
+            return;
+        }
+
+        _weapon.Shoot(AimPoint(now, moving), SceneObject, null);
+        if (--_burstLeft <= 0)
+        {
+            _nextBurst = now + burstPauseMin + (World.Random.NextSingle() * (burstPauseMax - burstPauseMin));
+        }
+    }
+
+    /// <summary>The player's chest with an error that grows with distance, movement and surprise.</summary>
+    private Vector3 AimPoint(float now, bool moving)
+    {
+        var chest = _target!.Transform.Position + (Vector3.UnitY * ChestHeight);
+        var spread = aimSpreadDegrees;
+        if (_target.Speed > 2.5f)
+        {
+            spread += movingTargetSpread;
+        }
+
+        if (moving)
+        {
+            spread += 1.5f;
+        }
+
+        // Settling in: the first second after noticing is shakier.
+        var settled = Math.Clamp((now - _noticedAt - reactionDelay) / 2f, 0f, 1f);
+        spread += 2.5f * (1f - settled);
+
+        var distance = Vector3.Distance(Transform.Position, chest);
+        var radius = distance * MathF.Tan(spread * Rotations.DegToRad);
+        var random = World.Random;
+        var offset = new Vector3((random.NextSingle() * 2f) - 1f, (random.NextSingle() * 2f) - 1f, (random.NextSingle() * 2f) - 1f);
+        return chest + (offset * radius);
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Mission.Engine.Core;
+global using Mission.Engine.Mathematics;

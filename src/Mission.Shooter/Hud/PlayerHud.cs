@@ -1,0 +1,82 @@
+using Mission.Engine.Rendering;
+using Mission.Engine.Ui;
+
+namespace Mission.Shooter;
+
+/// <summary>
+/// Keeps the fight HUD in step with the player in play: the health bar's fill and colour, the
+/// magazine and reserve counters, and a reload notice. Texts change only when their number does.
+/// </summary>
+public sealed class PlayerHud : Component
+{
+    public UiImage? healthFill;
+    public UiText? ammoText;
+    public UiText? reserveText;
+    public SceneObject? reloadNotice;
+    public UiText? weaponText;
+
+    private static readonly Color Healthy = new(0.3f, 0.85f, 0.35f);
+    private static readonly Color Hurt = new(0.95f, 0.25f, 0.2f);
+
+    private vShooterMeleeInput? _player;
+    private float _nextSearch;
+    private int _shownAmmo = -1;
+    private int _shownReserve = -2;
+    private string? _shownWeapon;
+
+    protected internal override void OnAfterFrame()
+    {
+        if (!_player.IsSet())
+        {
+            if (World.Clock.UnscaledTime < _nextSearch)
+            {
+                return;
+            }
+
+            _nextSearch = (float)World.Clock.UnscaledTime + 0.5f;
+            _player = World.FindComponent<vShooterMeleeInput>();
+            if (_player is null)
+            {
+                return;
+            }
+        }
+
+        var health = _player.Controller;
+        if (health.IsSet() && healthFill.IsSet())
+        {
+            var fraction = health.HealthFraction;
+            healthFill.FillAmount = fraction;
+            healthFill.Color = Color.Lerp(Hurt, Healthy, fraction);
+        }
+
+        var weapon = _player.weapon;
+        if (!weapon.IsSet())
+        {
+            return;
+        }
+
+        if (ammoText.IsSet() && weapon.ammo != _shownAmmo)
+        {
+            _shownAmmo = weapon.ammo;
+            ammoText.Text = NumberText.Of(weapon.ammo);
+        }
+
+        var reserve = weapon.infiniteReserve ? -1 : weapon.reserveAmmo;
+        if (reserveText.IsSet() && reserve != _shownReserve)
+        {
+            _shownReserve = reserve;
+            reserveText.Text = reserve < 0 ? "/ --" : NumberText.Reserve(reserve);
+        }
+
+        if (weaponText.IsSet() && !ReferenceEquals(_shownWeapon, weapon.weaponName))
+        {
+            _shownWeapon = weapon.weaponName;
+            weaponText.Text = weapon.weaponName;
+        }
+
+        if (reloadNotice.IsSet() && reloadNotice.ActiveSelf != weapon.isReloading)
+        {
+            reloadNotice.SetActive(weapon.isReloading);
+        }
+    }
+}

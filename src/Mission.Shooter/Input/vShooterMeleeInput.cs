@@ -1,0 +1,131 @@
+using Mission.Engine.Physics;
+using Mission.Engine.Rendering;
+
+namespace Mission.Shooter;
+
+/// <summary>
+/// The player's shooting input: aim on "X", fire on "RT" (held, for automatic guns; tapped or held
+/// more slowly for the others), reload on "Y". After every frame's updates it works out the aim
+/// point with a ray from the drawing camera (the scope camera while the scope is up) along its
+/// forward, up to its far clip, and hands a hit to <see cref="OnAimRayHit"/>, where a game adds
+/// its own aiming rules.
+/// </summary>
+public class vShooterMeleeInput : Component
+{
+    /// <summary>Seconds the body keeps facing the aim after a shot.</summary>
+    private const float AimHoldAfterShot = 0.6f;
+
+    public ShooterManager? shooterManager;
+    public vShooterWeaponBase? weapon;
+    public CameraView? scopeCamera;
+    public bool isScopeView;
+
+    public Vector3 aimPosition;
+    public bool isAiming;
+    public bool isFiring;
+
+    /// <summary>Whether the last aim ray-cast met something.</summary>
+    public bool aimRayHit;
+
+    private PlayerController? _controller;
+    private bool _triggerWasDown;
+    private float _lastShotTime = -1000f;
+
+    public PlayerController? Controller => _controller;
+
+    protected internal override void OnFirstFrame()
+    {
+        _controller = SceneObject.GetComponent<PlayerController>();
+        if (!shooterManager.IsSet())
+        {
+            shooterManager = SceneObject.GetComponent<ShooterManager>();
+        }
+
+        if (!weapon.IsSet())
+        {
+            weapon = SceneObject.GetComponentInChildren<vShooterWeaponBase>();
+        }
+
+        aimPosition = Transform.Position + (Transform.Forward * 50f);
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (World.Clock.DeltaTime <= 0f)
+        {
+            return;
+        }
+
+        var input = World.Input.Virtual;
+        var alive = _controller.IsSet() && !_controller.isDead;
+        var hasGun = weapon.IsSet() && weapon.SceneObject.ActiveInHierarchy;
+        var trigger = alive && hasGun && (input.GetButton(InputNames.Fire) || input.GetAxis(InputNames.Fire) > 0.5f);
+        var freshPull = trigger && !_triggerWasDown;
+        _triggerWasDown = trigger;
+        isAiming = alive && hasGun && input.GetButton(InputNames.Aim);
+        isFiring = trigger;
+
+        if (alive && hasGun && input.GetButtonDown(InputNames.Reload))
+        {
+            weapon!.Reload();
+        }
+
+        if (trigger && weapon!.ReadyToFire(freshPull))
+        {
+            weapon.Shoot(aimPosition, SceneObject, null);
+            _lastShotTime = World.Clock.Time;
+        }
+
+        if (_controller.IsSet())
+        {
+            _controller.isAiming = isAiming || trigger || World.Clock.Time < _lastShotTime + AimHoldAfterShot;
+            var view = ActiveCamera();
+            _controller.aimDirection = view is null ? Transform.Forward : view.Transform.Forward;
+        }
+    }
+
+    protected internal override void OnAfterFrame() => UpdateAimPosition();
+
+    /// <summary>The aim point of this frame, from the camera ray when both switches allow it.</summary>
+    public virtual void UpdateAimPosition()
+    {
+        if (!weapon.IsSet())
+        {
+            return;
+        }
+
+        var camera = isScopeView && scopeCamera.IsSet() ? scopeCamera : ActiveCamera();
+        if (camera is null)
+        {
+            aimPosition = Transform.Position + (Vector3.UnitY * 1.4f) + (Transform.Forward * 50f);
+            return;
+        }
+
+        var origin = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var manager = shooterManager;
+        if (manager.IsSet() && manager.raycastAimTarget && weapon.raycastAimTarget)
+        {
+            aimRayHit = World.Physics.Raycast(origin, forward, camera.FarClip, manager.damageLayers, out var hit);
+            if (aimRayHit)
+            {
+                OnAimRayHit(hit);
+                aimPosition = hit.Point;
+                return;
+            }
+        }
+
+        aimPosition = origin + (forward * camera.FarClip);
+    }
+
+    /// <summary>The game's aiming rules; runs right after an aim ray-cast that met something.</summary>
+    protected virtual void OnAimRayHit(in RaycastHit hit)
+    {
+    }
+
+    private CameraView? ActiveCamera()
+    {
+        // Asked each time: an intro camera of higher priority may take over at any moment.
+        return CameraView.Active(World);
+    }
+}

@@ -1,0 +1,109 @@
+using Mission.Engine.Physics;
+
+namespace Mission.Shooter;
+
+public partial class vShooterWeaponBase
+{
+    private void Fire(Vector3 aimPosition, SceneObject shooter)
+    {
+        var origin = MuzzlePosition();
+        var toAim = (aimPosition - origin).NormalizedOrZero();
+        if (toAim == Vector3.Zero)
+        {
+            toAim = (owner.IsSet() ? owner.Transform : Transform).Forward;
+        }
+
+        lastShotTime = World.Clock.Time;
+        lastShotOrigin = origin;
+        lastShotHits = 0;
+        var effects = Effects();
+        effects.Flash(origin, toAim);
+        if (fireSound is not null)
+        {
+            Sound()?.PlayOneShot(fireSound, 1f);
+        }
+
+        var count = Math.Max(1, pellets);
+        for (var i = 0; i < count; i++)
+        {
+            var direction = Spread(toAim, spreadDegrees);
+            Vector3 end;
+            if (World.Physics.Raycast(origin, direction, range, hitLayers, out var hit))
+            {
+                end = hit.Point;
+                if (ApplyHit(hit, shooter, direction))
+                {
+                    lastShotHits++;
+                }
+                else
+                {
+                    effects.Impact(hit.Point, hit.Normal);
+                }
+            }
+            else
+            {
+                end = origin + (direction * range);
+            }
+
+            // A shotgun's cloud reads better as a few streaks than as eight.
+            if (i < 3)
+            {
+                effects.Tracer(origin, end, tracerColor);
+            }
+        }
+    }
+
+    /// <summary>Damages the character behind the collider; false when it was scenery.</summary>
+    private bool ApplyHit(in RaycastHit hit, SceneObject shooter, Vector3 direction)
+    {
+        var info = new DamageInfo(damage, shooter, hit.Point, direction);
+        var zone = hit.SceneObject.GetComponent<HitZone>();
+        if (zone is not null)
+        {
+            zone.ReceiveHit(info);
+            return true;
+        }
+
+        var health = hit.SceneObject.GetComponentInParent<vHealthController>();
+        if (health is null)
+        {
+            return false;
+        }
+
+        health.TakeDamage(info);
+        return true;
+    }
+
+    private Vector3 MuzzlePosition()
+    {
+        if (muzzle.IsSet())
+        {
+            return muzzle.Position;
+        }
+
+        var bearer = owner.IsSet() ? owner.Transform : Transform;
+        return bearer.Position + (Vector3.UnitY * 1.35f) + (bearer.Forward * 0.5f);
+    }
+
+    /// <summary>A direction within a cone of <paramref name="degrees"/> around <paramref name="direction"/>, denser toward the middle.</summary>
+    private Vector3 Spread(Vector3 direction, float degrees)
+    {
+        if (degrees <= 0f)
+        {
+            return direction;
+        }
+
+        var random = World.Random;
+        var radius = MathF.Tan(degrees * Rotations.DegToRad) * MathF.Sqrt(random.NextSingle());
+        var turn = random.NextSingle() * MathF.Tau;
+        var side = Vector3.Cross(Vector3.UnitY, direction).NormalizedOrZero();
+        if (side == Vector3.Zero)
+        {
+            side = Vector3.UnitX;
+        }
+
+        var up = Vector3.Cross(direction, side);
+        var offset = (side * MathF.Cos(turn)) + (up * MathF.Sin(turn));
+        return (direction + (offset * radius)).NormalizedOrZero();
+    }
+}
