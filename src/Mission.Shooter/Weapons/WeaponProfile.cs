@@ -39,7 +39,7 @@ public sealed record WeaponProfile
     public Color TracerColor { get; init; } = new(1f, 0.86f, 0.45f, 0.9f);
 
     /// <summary>Name of the firing sound, played once per shot.</summary>
-    public string FireSound { get; init; } = "rifle";
+    public string FireSound { get; init; } = "pistol";
 
     public static readonly WeaponProfile Pistol = new()
     {
@@ -70,7 +70,7 @@ public sealed record WeaponProfile
         ReloadTime = 1.8f,
         Range = 150f,
         ModelSize = new(0.07f, 0.11f, 0.72f),
-        FireSound = "rifle",
+        FireSound = "pistol",
     };
 
     public static readonly WeaponProfile Shotgun = new()
@@ -105,6 +105,6 @@ public sealed record WeaponProfile
         ReloadTime = 2.2f,
         Range = 80f,
         TracerColor = new(1f, 0.5f, 0.35f, 0.9f),
-        FireSound = "enemy-rifle",
+        FireSound = "pistol",
     };
 }

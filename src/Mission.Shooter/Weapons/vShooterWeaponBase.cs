@@ -69,7 +69,7 @@ public partial class vShooterWeaponBase : Component
         range = profile.Range;
         tracerColor = profile.TracerColor;
         fireSound = new SoundClip(profile.FireSound, 0.4f);
-        emptySound = new SoundClip("empty-click", 0.15f);
+        emptySound = new SoundClip("button_click", 0.15f);
         reloadSound = new SoundClip("reload", profile.ReloadTime);
     }
 
