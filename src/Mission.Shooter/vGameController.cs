@@ -100,7 +100,7 @@ public class vGameController : Component
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (!instance.IsSet() || instance.World != World)
         {

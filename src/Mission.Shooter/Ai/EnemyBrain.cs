@@ -76,7 +76,7 @@ public sealed partial class EnemyBrain : Component
 
     public vShooterWeaponBase? Weapon => _weapon;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _health = SceneObject.GetComponent<vHealthController>();
         _weapon = SceneObject.GetComponentInChildren<vShooterWeaponBase>();
@@ -93,7 +93,7 @@ public sealed partial class EnemyBrain : Component
         _heardUpTo = World.Clock.Time;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (_health is not null)
         {
@@ -104,7 +104,7 @@ public sealed partial class EnemyBrain : Component
         ReleaseCover();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var dt = World.Clock.DeltaTime;
         if (state == EnemyState.Dead || dt <= 0f)

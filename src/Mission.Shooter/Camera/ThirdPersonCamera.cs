@@ -39,7 +39,7 @@ public class ThirdPersonCamera : Component
     /// <summary>Look speed in degrees per axis unit; a game may take it from its settings.</summary>
     protected virtual float LookSensitivity => lookSensitivity;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _view = SceneObject.GetComponent<CameraView>();
         if (pivot.IsSet())
@@ -50,7 +50,7 @@ public class ThirdPersonCamera : Component
         }
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (!pivot.IsSet())
         {

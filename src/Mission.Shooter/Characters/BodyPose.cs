@@ -21,13 +21,13 @@ public sealed class BodyPose : Component
     /// <summary>A hit jolts the upper body back for a moment.</summary>
     public void Flinch(float strength = 1f) => _flinch = MathF.Min(1f, _flinch + strength);
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         model ??= SceneObject.FindChild(CharacterModel.ModelName)?.Transform;
         animator ??= SceneObject.GetComponent<CharacterAnimator>();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!model.IsSet() || !animator.IsSet())
         {

@@ -38,13 +38,13 @@ public class PlayerController : vHealthController
     /// <summary>Speed the body actually moved at last frame.</summary>
     public float Speed => velocity.Length();
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _mover = SceneObject.GetComponent<CharacterMover>();
         _animator = SceneObject.GetComponent<CharacterAnimator>();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var dt = World.Clock.DeltaTime;
         if (dt <= 0f)

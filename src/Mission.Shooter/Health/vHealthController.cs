@@ -75,7 +75,7 @@ public class vHealthController : Component
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!_healthWritten)
         {

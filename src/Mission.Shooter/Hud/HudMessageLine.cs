@@ -31,13 +31,13 @@ public sealed class HudMessageLine : Component
         SetAlpha(1f);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _text ??= SceneObject.GetComponent<UiText>();
         SetAlpha(0f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var age = (float)World.Clock.UnscaledTime - _shownAt;
         if (age <= holdSeconds || age > holdSeconds + fadeSeconds + 0.1f)

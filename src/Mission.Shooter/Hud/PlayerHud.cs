@@ -24,7 +24,7 @@ public sealed class PlayerHud : Component
     private int _shownReserve = -2;
     private string? _shownWeapon;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (!_player.IsSet())
         {

@@ -33,7 +33,7 @@ public class vShooterMeleeInput : Component
 
     public PlayerController? Controller => _controller;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _controller = SceneObject.GetComponent<PlayerController>();
         if (!shooterManager.IsSet())
@@ -49,7 +49,7 @@ public class vShooterMeleeInput : Component
         aimPosition = Transform.Position + (Transform.Forward * 50f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (World.Clock.DeltaTime <= 0f)
         {
@@ -84,7 +84,7 @@ public class vShooterMeleeInput : Component
         }
     }
 
-    protected internal override void OnAfterFrame() => UpdateAimPosition();
+    protected override void OnAfterFrame() => UpdateAimPosition();
 
     /// <summary>The aim point of this frame, from the camera ray when both switches allow it.</summary>
     public virtual void UpdateAimPosition()

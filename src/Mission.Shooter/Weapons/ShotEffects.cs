@@ -61,7 +61,7 @@ public sealed class ShotEffects : Component
         item.Transform.Position = at + (normal * 0.03f);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _tracers.Fill(this, "Tracer", ShapeKind.Box, new Color(1f, 0.86f, 0.45f, 0.9f));
         _flashes.Fill(this, "MuzzleFlash", ShapeKind.Sphere, new Color(1f, 0.8f, 0.3f, 0.95f));
@@ -73,7 +73,7 @@ public sealed class ShotEffects : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var now = World.Clock.Time;
         _tracers.Expire(now);

@@ -145,7 +145,7 @@ public partial class vShooterWeaponBase : Component
     {
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (isReloading && World.Clock.Time >= _reloadDoneTime)
         {
