@@ -21,7 +21,7 @@ public static class GameScenes
     ];
 
     /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
-    public static List<SceneDefinition> Development(GamePlatform platform) => [];
+    public static List<SceneDefinition> Development(GamePlatform platform) => [ArenaScene.Definition, ArenaScene.StressDefinition];
 
     private static SceneDefinition Placeholder(string name) => new(name, world =>
     {

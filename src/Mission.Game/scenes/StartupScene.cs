@@ -40,7 +40,7 @@ public static class StartupScene
         SplashLoadingBar.Build(world, splash, manager);
     }
 
-    private static void BuildSoundManager(World world)
+    public static void BuildSoundManager(World world)
     {
         var audio = world.Audio;
         var root = world.CreateObject("SoundManager");

@@ -148,7 +148,9 @@ public sealed partial class EnemyBrain
         var distance = Vector3.Distance(Transform.Position, chest);
         var radius = distance * MathF.Tan(spread * Rotations.DegToRad);
         var random = World.Random;
-        var offset = new Vector3((random.NextSingle() * 2f) - 1f, (random.NextSingle() * 2f) - 1f, (random.NextSingle() * 2f) - 1f);
-        return chest + (offset * radius);
+        var turn = random.NextSingle() * MathF.Tau;
+        var reach = radius * MathF.Sqrt(random.NextSingle());
+        var side = Vector3.Cross(Vector3.UnitY, chest - Transform.Position).NormalizedOrZero();
+        return chest + (side * (MathF.Cos(turn) * reach)) + (Vector3.UnitY * (MathF.Sin(turn) * reach));
     }
 }

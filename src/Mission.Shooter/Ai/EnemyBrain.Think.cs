@@ -193,7 +193,7 @@ public sealed partial class EnemyBrain
             var at = spot.Transform.Position;
             var travel = Vector3.Distance(position, at);
             var range = Vector3.Distance(at, targetPosition);
-            if (travel > coverSearchRadius || range < 5f || range > viewDistance)
+            if (travel > coverSearchRadius || range < 5f || range > viewDistance * 1.5f)
             {
                 continue;
             }

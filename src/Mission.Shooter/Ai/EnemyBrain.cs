@@ -15,14 +15,14 @@ public sealed partial class EnemyBrain : Component
 
     /// <summary>Full width of the view cone, in degrees.</summary>
     public float viewAngle = 120f;
-    public float hearingRange = 32f;
+    public float hearingRange = 45f;
     public float reactionDelay = 0.75f;
     public float thinkInterval = 0.2f;
     public float moveSpeed = 2.6f;
     public float turnSpeed = 260f;
 
     /// <summary>Base aiming error in degrees; the brain adds more while the target moves or just after noticing.</summary>
-    public float aimSpreadDegrees = 2.6f;
+    public float aimSpreadDegrees = 1.7f;
     public float movingTargetSpread = 1.8f;
     public int burstMin = 2;
     public int burstMax = 4;

@@ -1,0 +1,99 @@
+using Mission.Engine.Core;
+using Mission.Engine.Ui;
+using Mission.Game.Core;
+using Mission.Shooter;
+
+namespace Mission.Game.Level;
+
+/// <summary>
+/// Runs the development arena: places the selected character through the player manager, reads the
+/// death signals (which a level controller consumes in a real level), keeps the enemy counter, and
+/// starts the arena again a few seconds after it is won or lost.
+/// </summary>
+public sealed class ArenaReferee : Component
+{
+    public Transform? spawnPoint;
+    public UiText? enemiesText;
+    public int enemyCount;
+    public float restartSeconds = 5f;
+
+    private bool _over;
+
+    public void Restart() => World.Scenes.Load(World.Scenes.ActiveScene.Name);
+
+    protected override void OnFirstFrame()
+    {
+        var game = GameManager.instance;
+        if (game is not null)
+        {
+            game.totalEnemiesRemaining = enemyCount;
+        }
+
+        ShowCount(enemyCount);
+
+        // A moment later, after the game manager's first frame has settled the selection.
+        Invoke(nameof(PlacePlayer), 0.05f);
+    }
+
+    public void PlacePlayer()
+    {
+        var controller = vGameController.instance;
+        if (controller.IsSet())
+        {
+            controller.spawnPoint = spawnPoint;
+            controller.FindPlayer();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var game = GameManager.instance;
+        if (game is null)
+        {
+            return;
+        }
+
+        if (game.isEnemeyDead)
+        {
+            game.isEnemeyDead = false;
+            ShowCount(game.totalEnemiesRemaining);
+            if (game.totalEnemiesRemaining == 0)
+            {
+                End("Arena clear! Well done.");
+            }
+        }
+
+        if (game.isWorkerKilled)
+        {
+            game.isWorkerKilled = false;
+            End("You killed the hostage!");
+        }
+
+        if (game.isPlayerDead)
+        {
+            game.isPlayerDead = false;
+            End("You are down.");
+        }
+    }
+
+    private void ShowCount(int remaining)
+    {
+        if (enemiesText.IsSet())
+        {
+            enemiesText.Text = "Enemies: " + NumberText.Of(Math.Max(0, remaining));
+        }
+    }
+
+    private void End(string message)
+    {
+        if (_over)
+        {
+            return;
+        }
+
+        _over = true;
+        vGameController.instance?.ShowInfo(message);
+        World.Log.Info("Arena: " + message);
+        Invoke(nameof(Restart), restartSeconds);
+    }
+}
