@@ -1,0 +1,36 @@
+using System.Numerics;
+using Mission.Shooter;
+
+namespace Mission.Game.Tests.Shooter;
+
+public sealed class SteadyStateAllocationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warm_fight_allocates_nothing_per_frame(bool stress)
+    {
+        var run = ArenaRun.Start(stress, player: 1);
+        run.Runner.Seconds(0.5f);
+        var player = run.Player;
+        player.currentHealth = 1e7f;
+        var target = run.Parts.Enemies[1];
+        target.GetComponent<vHealthController>()!.currentHealth = 1e7f;
+        run.Game.autoFire = false;
+        run.Input.weapon!.infiniteReserve = true;
+
+        // Shots, tracers, ray-casts, AI thinking, reloads and the HUD all warm up first.
+        run.AimAt(target.Transform.Position + new Vector3(0f, 1.6f, 0f));
+        run.World.Input.Virtual.PressButton("RT");
+        run.Runner.Seconds(6f);
+        var shotsBefore = run.Input.weapon.lastShotTime;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Runner.Frames(180);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(run.Input.weapon.lastShotTime > shotsBefore, "the player kept firing");
+        Assert.True(player.currentHealth < 1e7f, "the enemies fired back");
+        Assert.Equal(0, allocated);
+    }
+}
