@@ -82,12 +82,36 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            _touchingNow.Add(key);
-            if (!_touching.Contains(key))
+            if (_touching.Contains(key))
             {
+                _touchingNow.Add(key);
+            }
+            else if (ReadyForContacts(body) && ReadyForContacts(other))
+            {
+                _touchingNow.Add(key);
                 _entered.Add((body, other));
             }
         }
+    }
+
+    /// <summary>
+    /// Physics runs before the first-frame calls, so an object shown this frame may have handlers
+    /// that have not had theirs yet (the stage where they look up what they need). Its new contacts
+    /// wait a frame for that.
+    /// </summary>
+    private static bool ReadyForContacts(SceneObject sceneObject)
+    {
+        var components = sceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Started && (component.Stages & StageMask.TriggerContact) != 0 && component.IsActiveAndEnabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Calls the contact stage of every live component of <paramref name="target"/>; a fault is logged and the rest still run.</summary>

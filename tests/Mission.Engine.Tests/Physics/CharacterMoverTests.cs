@@ -178,7 +178,7 @@ public class CharacterMoverTests
     {
         var f = new PhysicsFixture();
         f.Floor();
-        var ramp = f.Box(new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 8f), Layers.Environment, Rotations.Euler(new Vector3(-20f, 0f, 0f)), name: "ramp");
+        f.Box(new Vector3(0f, 0f, 5f), new Vector3(4f, 1f, 8f), Layers.Environment, Rotations.Euler(new Vector3(-20f, 0f, 0f)), name: "ramp");
         var mover = f.Mover(Vector3.Zero);
         for (var i = 0; i < 120; i++)
         {
@@ -194,7 +194,6 @@ public class CharacterMoverTests
         }
 
         Assert.True(Vector3.Distance(onRamp, mover.Transform.Position) < 0.02f, $"slid from {onRamp} to {mover.Transform.Position}");
-        Assert.NotNull(ramp);
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public class TriggerContactTests
         var zone = f.Sphere(new Vector3(0f, 1f, 0f), 1f, Layers.Trigger, trigger: true, name: "zone");
         zone.SceneObject.AddComponent<ContactLog>(c => c.Journal = journal);
         var walker = f.Mover(Vector3.Zero);
-        f.Run.Frames(1);
+        f.Run.Frames(2);
         Assert.Single(journal);
 
         Action stop = how switch
@@ -97,9 +97,27 @@ public class TriggerContactTests
         var walker = f.Mover(Vector3.Zero);
         walker.SceneObject.AddComponent<ContactLog>(c => c.Journal = journal);
 
-        f.Run.Frames(1);
+        f.Run.Frames(2);
         Assert.Equal(["walker<-zone", "zone<-walker"], journal);
         Assert.Contains(f.Run.Memory.Entries, e => e.Message.Contains("OnTriggerContact on 'zone' failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_handler_shown_this_frame_hears_of_a_contact_only_after_its_first_frame_call()
+    {
+        var f = new PhysicsFixture();
+        var journal = new List<string>();
+        f.World.Build(() =>
+        {
+            var zone = f.Box(Vector3.Zero, new Vector3(4f), Layers.Trigger, trigger: true, name: "zone");
+            zone.SceneObject.AddComponent<ContactLog>(c => c.Journal = journal);
+            f.Mover(Vector3.Zero);
+        });
+
+        f.Run.Frames(1);
+        Assert.Empty(journal);
+        f.Run.Frames(1);
+        Assert.Equal(["zone<-walker"], journal);
     }
 
     [Fact]
@@ -130,9 +148,13 @@ public class TriggerContactTests
 
         public bool Throws { get; set; }
 
+        private bool _firstFrameDone;
+
+        protected internal override void OnFirstFrame() => _firstFrameDone = true;
+
         protected internal override void OnTriggerContact(SceneObject other)
         {
-            Journal?.Add($"{SceneObject.Name}<-{other.Name}");
+            Journal?.Add($"{SceneObject.Name}<-{other.Name}{(_firstFrameDone ? "" : " before its first frame")}");
             if (Throws)
             {
                 throw new InvalidOperationException("handler fault");
