@@ -184,8 +184,11 @@ public sealed partial class CharacterMover
             return MoveFlags.Above;
         }
 
+        // A nearly flat surface that still counts as a wall (a very low slope limit) is left along its normal:
+        // a sideways push would have to be huge to clear it.
         var sideways = new Vector3(normal.X, 0f, normal.Z);
-        position += sideways * (depth / sideways.LengthSquared());
+        var sidewaysSquared = sideways.LengthSquared();
+        position += sidewaysSquared > 0.25f ? sideways * (depth / sidewaysSquared) : normal * depth;
         return MoveFlags.Sides;
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class CharacterMover : Component
     /// <summary>Vertical acceleration that <see cref="SimpleMove"/> applies, in m/s² (negative pulls down).</summary>
     public float Gravity { get; set; } = -20f;
 
-    /// <summary>The steepest ground, in degrees, that the character stands on; steeper surfaces are walls.</summary>
+    /// <summary>The steepest ground, in degrees (0 to 80), that the character stands on; steeper surfaces are walls.</summary>
     public float SlopeLimit
     {
         get => _slopeLimit;
@@ -48,7 +48,7 @@ public sealed partial class CharacterMover : Component
         {
             if (float.IsFinite(value))
             {
-                _slopeLimit = Math.Clamp(value, 0f, 89f);
+                _slopeLimit = Math.Clamp(value, 0f, 80f);
                 _groundNormalY = MathF.Cos(_slopeLimit * MathF.PI / 180f);
             }
         }

@@ -54,8 +54,6 @@ public abstract class Collider : Component
     /// <summary>Where this collider is in the physics world's list; -1 while it does not count.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
-    internal int Id { get; set; }
-
     /// <summary>The shape in world space, worked out again only after the object or a parent moved.</summary>
     internal ref readonly WorldShape Shape
     {
@@ -91,7 +89,7 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisabled() => World.Physics.Unregister(this);
 
     /// <summary>Marks the cached world shape stale after a size field changed.</summary>
-    protected void Invalidate() => _poseMoment = -1;
+    private protected void Invalidate() => _poseMoment = -1;
 
     /// <summary>The shape placed by the object's transform as it stands now.</summary>
     internal abstract WorldShape Place(Transform transform);

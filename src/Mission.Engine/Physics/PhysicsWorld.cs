@@ -11,7 +11,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<CharacterMover> _movers = [];
     private readonly List<PhysicsBody> _bodies = [];
-    private int _nextId;
 
     internal PhysicsWorld(World world) => World = world;
 
@@ -37,11 +36,6 @@ public sealed partial class PhysicsWorld
         if (collider.RegistryIndex >= 0)
         {
             return;
-        }
-
-        if (collider.Id == 0)
-        {
-            collider.Id = ++_nextId;
         }
 
         collider.RegistryIndex = _colliders.Count;
