@@ -17,7 +17,7 @@ internal static class CommandLine
         var scene = new Option<string?>("--scene") { Description = "Start in the named scene instead of build index 0 (for development, e.g. Showroom)" };
         var platform = new Option<string?>("--platform") { Description = "Report another running platform, e.g. Android" };
         var editor = new Option<bool>("--editor") { Description = "Report running inside the editor" };
-        var logFile = new Option<string?>("--log-file") { Description = "Also append the log to this file" };
+        var logFile = new Option<string?>("--log-file") { Description = "Append the log to this file (default: log.txt in the data folder)" };
         var seed = new Option<int>("--seed") { Description = "Seed of every random draw of the game and its simulations", DefaultValueFactory = _ => 12345 };
         var quitAfter = new Option<float>("--quit-after") { Description = "End the run after this many seconds of game time" };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file (see SCRIPTING.md)" };

@@ -87,8 +87,8 @@ internal sealed partial class UiRenderer
 
         var forward = map.Target.Transform.Forward;
         var heading = map.RotateWithTarget ? 0f : MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
-        var size = radius * 0.14f;
-        var pen = new IconPen(centre, size, heading);
-        pen.Triangle(new Vector2(0f, -1f), new Vector2(0.75f, 0.8f), new Vector2(-0.75f, 0.8f), Color.White.ToRaylib());
+        // A notched arrowhead, so that which way it points is plain even when it is small.
+        var pen = new IconPen(centre, radius * 0.16f, heading);
+        pen.Quad(new Vector2(0f, -1f), new Vector2(0.65f, 0.85f), new Vector2(0f, 0.4f), new Vector2(-0.65f, 0.85f), Color.White.ToRaylib());
     }
 }

@@ -54,11 +54,12 @@ internal static class ShowroomScene
         });
 
         Solid(world, "Floor", ShapeKind.Plane, Vector3.Zero, new Vector3(60f, 1f, 200f), FloorColor, castsShadow: false);
-        Solid(world, "Red Box", ShapeKind.Box, RedBoxPosition, new Vector3(1.5f, 1.5f, 1.5f), RedBoxColor);
+        // Tagged like the game's actors so that the minimap marks them.
+        Solid(world, "Red Box", ShapeKind.Box, RedBoxPosition, new Vector3(1.5f, 1.5f, 1.5f), RedBoxColor).Tag = "Enemy";
         Solid(world, "Blue Box", ShapeKind.Box, new Vector3(3f, 0.5f, 1f), Vector3.One, new Color(0.2f, 0.4f, 0.85f)).Transform.EulerAngles = new Vector3(0f, 30f, 0f);
         Solid(world, "Crate", ShapeKind.Box, new Vector3(3.4f, 1.35f, 1.2f), new Vector3(0.7f, 0.7f, 0.7f), new Color(0.75f, 0.55f, 0.3f)).Transform.EulerAngles = new Vector3(0f, 15f, 0f);
-        Solid(world, "Ball", ShapeKind.Sphere, new Vector3(-1.2f, 0.6f, 3f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.95f, 0.8f, 0.2f));
-        Solid(world, "Barrel", ShapeKind.Cylinder, new Vector3(1.5f, 0.6f, 4f), new Vector3(0.8f, 1.2f, 0.8f), new Color(0.25f, 0.55f, 0.3f));
+        Solid(world, "Ball", ShapeKind.Sphere, new Vector3(-1.2f, 0.6f, 3f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.95f, 0.8f, 0.2f)).Tag = "Worker";
+        Solid(world, "Barrel", ShapeKind.Cylinder, new Vector3(1.5f, 0.6f, 4f), new Vector3(0.8f, 1.2f, 0.8f), new Color(0.25f, 0.55f, 0.3f)).Tag = "CheckPoint";
         Solid(world, "Glass", ShapeKind.Box, new Vector3(-0.2f, 0.9f, 6f), new Vector3(2.5f, 1.8f, 0.2f), new Color(0.6f, 0.85f, 1f, 0.45f));
         for (var i = 0; i < 8; i++)
         {
@@ -67,8 +68,7 @@ internal static class ShowroomScene
             Solid(world, "Pillar", ShapeKind.Box, new Vector3(6f, 2f, 8f + (i * 14f)), new Vector3(1f, 4f, 1f), new Color(0.8f, 0.8f, 0.78f));
         }
 
-        BuildFigure(world);
-        ShowroomUi.Build(world);
+        ShowroomUi.Build(world, BuildFigure(world));
 
         var music = world.CreateObject("Music");
         music.AddComponent<SoundPlayer>(player =>
@@ -81,7 +81,7 @@ internal static class ShowroomScene
     }
 
     /// <summary>A capsule body, a round head, a visor and a gun: what a character looks like in shapes.</summary>
-    private static void BuildFigure(World world)
+    private static SceneObject BuildFigure(World world)
     {
         var figure = world.CreateObject("Figure");
         figure.Transform.Position = new Vector3(0f, 0f, 0.5f);
@@ -91,6 +91,7 @@ internal static class ShowroomScene
         Part(figure, "Head", ShapeKind.Sphere, new Vector3(0f, 2.05f, 0f), new Vector3(0.5f, 0.55f, 0.5f), new Color(0.9f, 0.72f, 0.58f));
         Part(figure, "Visor", ShapeKind.Box, new Vector3(0f, 2.1f, 0.22f), new Vector3(0.36f, 0.1f, 0.1f), new Color(0.1f, 0.1f, 0.12f));
         Part(figure, "Gun", ShapeKind.Box, new Vector3(0.32f, 1.2f, 0.4f), new Vector3(0.1f, 0.14f, 0.7f), new Color(0.15f, 0.15f, 0.17f));
+        return figure;
     }
 
     private static SceneObject Solid(World world, string name, ShapeKind kind, Vector3 position, Vector3 size, Color color, bool castsShadow = true)

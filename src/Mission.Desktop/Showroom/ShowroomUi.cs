@@ -15,8 +15,17 @@ internal static class ShowroomUi
         "play", "pause", "home", "restart", "check", "close", "question", "bullet", "trophy",
     ];
 
-    public static void Build(World world)
+    public static void Build(World world, SceneObject figure)
     {
+        var map = world.CreateObject("Minimap");
+        map.Transform.Position = new Vector3(120f, 220f, 0f);
+        map.AddComponent<UiMinimap>(m =>
+        {
+            m.Size = new Vector2(180f, 180f);
+            m.WorldRadius = 8f;
+            m.Target = figure;
+        });
+
         var title = Image(world, "TitlePanel", null, ShowroomScene.TitleCentre, ShowroomScene.TitleSize, ShowroomScene.TitlePanelColor, ImageShape.RoundedRectangle);
         Label(world, "Title", title, ShowroomScene.TitleText, ShowroomScene.TitleSize - new Vector2(20f, 0f), 26f, Color.White);
 
