@@ -60,11 +60,14 @@ internal sealed partial class UiRenderer(FontAtlas font)
         return new Rectangle(origin.X, origin.Y, r.Width * _fit.Scale, r.Height * _fit.Scale);
     }
 
-    /// <summary>The element's turn in the canvas plane, in degrees clockwise on screen.</summary>
+    /// <summary>
+    /// The element's turn in the canvas plane, in degrees clockwise on screen. A positive roll about the
+    /// screen axis turns counter-clockwise, as the same roll of a 3D camera's view does, so the sign flips.
+    /// </summary>
     private static float Turn(UiElement element)
     {
         var q = element.Transform.Rotation;
-        var degrees = 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+        var degrees = -2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 

@@ -69,7 +69,7 @@ public static class FightHud
         return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line);
     }
 
-    /// <summary>A red arrow on a faint ring around the crosshair; the ring turns, so the arrow points at the shooter.</summary>
+    /// <summary>A red arrow on an unseen ring around the crosshair; the ring turns, so the arrow points at the shooter.</summary>
     private static IndicatorDamage BuildIndicator(World world, SceneObject root)
     {
         var ring = world.CreateObject("IndicatorDamage", root);
@@ -77,7 +77,7 @@ public static class FightHud
         var ringImage = ring.AddComponent<UiImage>(i =>
         {
             i.Size = new(230f, 230f);
-            i.Color = new Color(1f, 0.15f, 0.1f, 0.12f);
+            i.Color = new Color(1f, 0.15f, 0.1f, 0f);
             i.Shape = ImageShape.Circle;
             i.BlocksPointer = false;
             i.DrawOrder = 5;

@@ -10,8 +10,8 @@ public static class MissionActors
 {
     public static readonly CharacterLook EnemyLook = new()
     {
-        Shirt = new Color(0.45f, 0.36f, 0.26f),
-        Trousers = new Color(0.3f, 0.26f, 0.2f),
+        Shirt = new Color(0.5f, 0.16f, 0.12f),
+        Trousers = new Color(0.22f, 0.2f, 0.18f),
         Gear = new Color(0.12f, 0.12f, 0.12f),
         Headgear = Headgear.Balaclava,
         Vest = true,

@@ -11,10 +11,10 @@ namespace Mission.Game.Scenes;
 /// <summary>The arena's ground, walls, crates with their cover spots, the alarm trigger and the enemies.</summary>
 public static class ArenaLayout
 {
-    private const float HalfSize = 30f;
+    private const float HalfSize = 24f;
 
     private static readonly Color Ground = new(0.62f, 0.57f, 0.45f);
-    private static readonly Color Wall = new(0.55f, 0.5f, 0.46f);
+    private static readonly Color Wall = new(0.78f, 0.75f, 0.7f);
     private static readonly Color Crate = new(0.52f, 0.38f, 0.22f);
     private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
 
@@ -27,26 +27,26 @@ public static class ArenaLayout
         Block(world, "WallWest", new(-HalfSize, 1.5f, 0f), new(1f, 3f, HalfSize * 2f), Wall);
 
         // The player's side: cover close to the start.
-        Block(world, "Crate", new(-3f, 0.6f, -13f), new(1.2f, 1.2f, 1.2f), Crate);
-        Block(world, "Crate", new(4f, 0.6f, -11f), new(1.4f, 1.2f, 1.4f), Crate);
-        Block(world, "Barrier", new(-8f, 0.7f, -5f), new(4f, 1.4f, 0.8f), Concrete);
-        Block(world, "Barrier", new(1f, 0.7f, -2f), new(4.5f, 1.4f, 0.8f), Concrete);
-        Block(world, "Crate", new(9f, 0.6f, -4f), new(1.2f, 1.2f, 1.2f), Crate);
+        Block(world, "Crate", new(-3f, 0.6f, -9f), new(1.2f, 1.2f, 1.2f), Crate);
+        Block(world, "Crate", new(4f, 0.6f, -7f), new(1.4f, 1.2f, 1.4f), Crate);
+        Block(world, "Barrier", new(-8f, 0.7f, -2f), new(4f, 1.4f, 0.8f), Concrete);
+        Block(world, "Barrier", new(1f, 0.7f, 0.5f), new(4.5f, 1.4f, 0.8f), Concrete);
+        Block(world, "Crate", new(9f, 0.6f, -1.5f), new(1.2f, 1.2f, 1.2f), Crate);
 
         // The enemies' side: a crate for each firing position, with the spot behind it.
-        Cover(world, new(-6f, 0.6f, 9f), new(1.4f, 1.2f, 1.4f));
-        Cover(world, new(3f, 0.6f, 11f), new(1.6f, 1.2f, 1.2f));
-        Cover(world, new(11f, 0.6f, 6f), new(1.4f, 1.2f, 1.4f));
-        Cover(world, new(-12f, 0.6f, 3f), new(1.2f, 1.2f, 1.2f));
-        Block(world, "Container", new(14f, 1.3f, 18f), new(6f, 2.6f, 2.6f), new Color(0.2f, 0.4f, 0.55f));
-        Block(world, "Container", new(-18f, 1.3f, 14f), new(2.6f, 2.6f, 6f), new Color(0.6f, 0.25f, 0.18f));
+        Cover(world, new(-6f, 0.6f, 7f), new(1.4f, 1.2f, 1.4f));
+        Cover(world, new(3f, 0.6f, 8.5f), new(1.6f, 1.2f, 1.2f));
+        Cover(world, new(10f, 0.6f, 5f), new(1.4f, 1.2f, 1.4f));
+        Cover(world, new(-13f, 0.6f, 4f), new(1.2f, 1.2f, 1.2f));
+        Block(world, "Container", new(13f, 1.3f, 16f), new(6f, 2.6f, 2.6f), new Color(0.2f, 0.4f, 0.55f));
+        Block(world, "Container", new(-17f, 1.3f, 12f), new(2.6f, 2.6f, 6f), new Color(0.6f, 0.25f, 0.18f));
 
         var alarm = world.CreateObject("AlarmZone");
         alarm.Layer = Layers.Trigger;
-        alarm.Transform.Position = new Vector3(0f, 1f, 2.5f);
+        alarm.Transform.Position = new Vector3(0f, 1f, 3f);
         alarm.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(40f, 2f, 3f);
+            c.Size = new Vector3(46f, 2f, 2f);
             c.IsTrigger = true;
         });
         alarm.AddComponent<AlarmTrigger>();
@@ -57,13 +57,13 @@ public static class ArenaLayout
     {
         var enemies = new List<SceneObject>
         {
-            Enemy(world, new(-6f, 0f, 14f), 180f),
-            Enemy(world, new(3f, 0f, 17f), 200f),
-            Enemy(world, new(12f, 0f, 12f), 215f),
+            Enemy(world, new(-6f, 0f, 11f), 180f),
+            Enemy(world, new(3f, 0f, 13f), 200f),
+            Enemy(world, new(11f, 0f, 10f), 215f),
         };
         var patrol = enemies[1].GetComponent<EnemyBrain>()!;
-        patrol.patrolPoints.Add(new Vector3(3f, 0f, 17f));
-        patrol.patrolPoints.Add(new Vector3(-4f, 0f, 19f));
+        patrol.patrolPoints.Add(new Vector3(3f, 0f, 13f));
+        patrol.patrolPoints.Add(new Vector3(-3f, 0f, 16f));
         return enemies;
     }
 
@@ -73,8 +73,8 @@ public static class ArenaLayout
         var enemies = new List<SceneObject>(count);
         for (var i = 0; i < count; i++)
         {
-            var x = -22f + ((i % 10) * 4.9f);
-            var z = 8f + ((i / 10) * 4f);
+            var x = -20f + ((i % 10) * 4.4f);
+            var z = 6f + ((i / 10) * 3.5f);
             enemies.Add(Enemy(world, new(x, 0f, z), 180f));
         }
 

@@ -23,7 +23,7 @@ public static class ArenaScene
     public const string Name = "Arena";
     public const string StressName = "ArenaStress";
 
-    public static readonly Vector3 SpawnPosition = new(0f, 0f, -20f);
+    public static readonly Vector3 SpawnPosition = new(0f, 0f, -15f);
 
     public static SceneDefinition Definition => new(Name, world => Build(world, stress: false));
 
@@ -65,14 +65,14 @@ public static class ArenaScene
         spawn.Transform.Position = SpawnPosition;
 
         var enemies = stress ? ArenaLayout.PlaceCrowd(world, 50) : ArenaLayout.PlaceSquad(world);
-        var hostage = world.Instantiate(MissionActors.KneelingHostage, new Vector3(-13f, 0f, 21f), Rotations.Euler(0f, 160f, 0f));
+        var hostage = world.Instantiate(MissionActors.KneelingHostage, new Vector3(-11f, 0f, 15f), Rotations.Euler(0f, 160f, 0f));
 
         var hud = FightHud.Build(world);
         var counter = hud.Root.World.CreateObject("EnemiesText", hud.Root);
-        counter.Transform.Position = new Vector3(1180f, 40f, 0f);
+        counter.Transform.Position = new Vector3(1120f, 40f, 0f);
         var counterText = counter.AddComponent<UiText>(t =>
         {
-            t.Size = new Vector2(220f, 36f);
+            t.Size = new Vector2(280f, 36f);
             t.FontSize = 26f;
             t.Alignment = TextAlign.Right;
         });

@@ -16,18 +16,18 @@ public sealed partial class EnemyBrain : Component
     /// <summary>Full width of the view cone, in degrees.</summary>
     public float viewAngle = 120f;
     public float hearingRange = 45f;
-    public float reactionDelay = 0.75f;
+    public float reactionDelay = 0.9f;
     public float thinkInterval = 0.2f;
     public float moveSpeed = 2.6f;
     public float turnSpeed = 260f;
 
     /// <summary>Base aiming error in degrees; the brain adds more while the target moves or just after noticing.</summary>
-    public float aimSpreadDegrees = 1.7f;
+    public float aimSpreadDegrees = 2.1f;
     public float movingTargetSpread = 1.8f;
     public int burstMin = 2;
     public int burstMax = 4;
-    public float burstPauseMin = 1.0f;
-    public float burstPauseMax = 1.9f;
+    public float burstPauseMin = 1.4f;
+    public float burstPauseMax = 2.4f;
     public float preferredRange = 14f;
     public float coverSearchRadius = 12f;
     public float flinchSeconds = 0.5f;

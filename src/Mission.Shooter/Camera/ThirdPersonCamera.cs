@@ -13,8 +13,8 @@ namespace Mission.Shooter;
 public class ThirdPersonCamera : Component
 {
     public Transform? pivot;
-    public Vector3 shoulderOffset = new(0.65f, 0.2f, -3.1f);
-    public Vector3 aimOffset = new(0.55f, 0.12f, -1.6f);
+    public Vector3 shoulderOffset = new(0.85f, 0.4f, -3.4f);
+    public Vector3 aimOffset = new(0.7f, 0.25f, -1.9f);
     public float normalFieldOfView = 60f;
     public float aimFieldOfView = 42f;
 

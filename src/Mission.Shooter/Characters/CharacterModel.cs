@@ -139,5 +139,8 @@ public static class CharacterModel
             s.Color = color;
             s.Offset = offset;
             s.Size = size;
+
+            // One blob under the legs reads as the figure's shadow; one per part would stack up.
+            s.CastsShadow = part.Name.StartsWith("Leg", StringComparison.Ordinal);
         });
 }

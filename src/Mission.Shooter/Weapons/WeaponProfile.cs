@@ -95,7 +95,7 @@ public sealed record WeaponProfile
     public static readonly WeaponProfile EnemyRifle = new()
     {
         Name = "Enemy Rifle",
-        Damage = 7f,
+        Damage = 6f,
         SpreadDegrees = 1.5f,
         ShotsPerSecond = 6f,
         HeldShotsPerSecond = 6f,

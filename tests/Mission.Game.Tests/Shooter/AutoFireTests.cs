@@ -39,7 +39,7 @@ public sealed class AutoFireTests
             var point = aim switch
             {
                 Aim.Enemy => enemy.Transform.Position + new Vector3(0f, 1.6f, 0f),
-                Aim.Wall => new Vector3(-3f, 0.6f, -13f),
+                Aim.Wall => new Vector3(-3f, 0.6f, -9f),
                 _ => run.Parts.Camera.Transform.Position + new Vector3(0f, 80f, 10f),
             };
             run.AimAt(point, 36);
