@@ -6,12 +6,17 @@ namespace Mission.Desktop.Tests.Support;
 public static class HostProcess
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> Xdotool = new(() => FindOnPath("xdotool"));
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? NoDisplayReason =>
         XvfbRun.Value is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? null
             : "no display: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb)";
+
+    /// <summary>Why real pointer tests cannot run here (they drive X's pointer inside xvfb-run), or null.</summary>
+    public static string? NoPointerReason =>
+        XvfbRun.Value is not null && Xdotool.Value is not null ? null : "needs xvfb-run and xdotool (apt-get install xvfb xdotool)";
 
     /// <summary>The host's own build output, built with the tests (the same configuration).</summary>
     public static string HostDll
@@ -33,20 +38,10 @@ public static class HostProcess
 
     public static HostRun Run(string workingDirectory, bool window, params string[] args)
     {
-        var start = new ProcessStartInfo
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = NewStart(workingDirectory);
         if (window && XvfbRun.Value is { } xvfb)
         {
-            // A screen larger than any window the tests open, so that nothing is cut off.
-            start.FileName = xvfb;
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 2048x1280x24");
+            StartInXvfb(start, xvfb);
             start.ArgumentList.Add("dotnet");
         }
         else
@@ -60,6 +55,51 @@ public static class HostProcess
             start.ArgumentList.Add(arg);
         }
 
+        return Wait(start, args);
+    }
+
+    /// <summary>
+    /// Runs the host in a virtual screen and, once its window is up, plays <paramref name="pointerSteps"/>
+    /// (xdotool commands, "%1" being the window) on X's real pointer. The host's exit code is the run's.
+    /// </summary>
+    public static HostRun RunWithPointer(string workingDirectory, string pointerSteps, params string[] args)
+    {
+        var start = NewStart(workingDirectory);
+        StartInXvfb(start, XvfbRun.Value!);
+        start.ArgumentList.Add("sh");
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add($"dotnet \"$@\" & host=$!; xdotool search --sync --name '{GameWindowTitle}' sleep 1.5 {pointerSteps}; wait $host");
+        start.ArgumentList.Add("host");
+        start.ArgumentList.Add(HostDll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return Wait(start, args);
+    }
+
+    private const string GameWindowTitle = "Mission Strike";
+
+    private static ProcessStartInfo NewStart(string workingDirectory) => new()
+    {
+        WorkingDirectory = workingDirectory,
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
+
+    private static void StartInXvfb(ProcessStartInfo start, string xvfb)
+    {
+        // A screen larger than any window the tests open, so that nothing is cut off.
+        start.FileName = xvfb;
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 2048x1280x24");
+    }
+
+    private static HostRun Wait(ProcessStartInfo start, string[] args)
+    {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -90,6 +130,12 @@ public static class HostProcess
 public sealed record HostRun(int ExitCode, string Output, string Errors)
 {
     public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>A test that moves X's pointer; skipped, with the reason, where it cannot.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute() => Skip = HostProcess.NoPointerReason!;
 }
 
 /// <summary>A test that needs a window; skipped, with the reason, where none can be opened.</summary>
