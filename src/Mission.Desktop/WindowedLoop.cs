@@ -3,6 +3,7 @@ using Mission.Desktop.Drawing;
 using Mission.Desktop.Input;
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
+using Mission.Engine.Rendering;
 using Raylib_cs;
 
 namespace Mission.Desktop;
@@ -125,8 +126,8 @@ internal sealed class WindowedLoop : IDisposable
     }
 
     /// <summary>
-    /// The mouse looks around only in play: a shown player, the game running, no menu, panel or
-    /// popup up, the window focused, and no script driving it.
+    /// The mouse looks around only in play: a shown player seen by a shown camera, the game running,
+    /// no menu, panel or popup up, the window focused, and no script driving it.
     /// </summary>
     private void UpdateCapture()
     {
@@ -134,7 +135,8 @@ internal sealed class WindowedLoop : IDisposable
             && Raylib.IsWindowFocused()
             && _world.Clock.TimeScale > 0f
             && !_world.Ui.WantsPointer
-            && _world.FindWithTag("Player") is not null;
+            && _world.FindWithTag("Player") is not null
+            && CameraView.Active(_world) is not null;
         if (wanted == _captured)
         {
             return;
@@ -197,6 +199,8 @@ internal sealed class WindowedLoop : IDisposable
             return null;
         }
 
-        return new RaylibAudioBackend(host.Clips, log);
+        var backend = new RaylibAudioBackend(host.Clips, log);
+        log.Info($"Audio: playing through the audio device ({backend.ClipCount} clips)");
+        return backend;
     }
 }

@@ -51,6 +51,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public int ClipCount => _sounds.Count;
+
     public void Play(int channel, SoundClip clip, bool loop, float volume, float pitch)
     {
         Stop(channel);

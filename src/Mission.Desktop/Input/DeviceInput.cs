@@ -53,6 +53,11 @@ internal sealed class DeviceInput
             var delta = Raylib.GetMouseDelta();
             lookX = delta.X * MouseLookScale;
             lookY = -delta.Y * MouseLookScale;
+            input.LookDelta = delta;
+        }
+        else
+        {
+            input.LookDelta = default;
         }
 
         var fire = captured && leftMouse ? 1f : 0f;

@@ -36,9 +36,17 @@ public static class HostProcess
         }
     }
 
-    public static HostRun Run(string workingDirectory, bool window, params string[] args)
+    public static HostRun Run(string workingDirectory, bool window, params string[] args) =>
+        Run(workingDirectory, window, new Dictionary<string, string>(), args);
+
+    public static HostRun Run(string workingDirectory, bool window, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = NewStart(workingDirectory);
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         if (window && XvfbRun.Value is { } xvfb)
         {
             StartInXvfb(start, xvfb);
