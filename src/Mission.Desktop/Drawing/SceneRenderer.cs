@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshLibrary _meshes;
     private readonly List<Shape> _shapes = [];
-    private readonly List<Shape> _grounds = [];
+    private readonly List<Ground> _grounds = [];
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _targetSmooth;
@@ -127,9 +127,9 @@ internal sealed class SceneRenderer : IDisposable
                 if (components[c] is Shape { Enabled: true, IsAlive: true } shape && shape.Color.A > 0.003f)
                 {
                     _shapes.Add(shape);
-                    if (shape.Kind == ShapeKind.Plane || (shape.Kind == ShapeKind.Box && shape.Size.Y < 0.5f))
+                    if (Ground.TryMake(shape, out var ground))
                     {
-                        _grounds.Add(shape);
+                        _grounds.Add(ground);
                     }
                 }
             }
@@ -179,8 +179,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// A soft dark disc on the ground under each solid that stands over one, fading with height.
-    /// Ground is any shown plane or flat box below the solid's foot.
+    /// A soft dark disc on the ground under each solid that stands on or just above it, fading
+    /// with height, so a figure's feet and a crate get one and a raised head does not.
     /// </summary>
     private void DrawShadows(int detail)
     {
@@ -188,55 +188,43 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _shapes.Count; i++)
         {
             var shape = _shapes[i];
-            if (!shape.CastsShadow || shape.Kind == ShapeKind.Plane || _grounds.Contains(shape))
+            if (!shape.CastsShadow || shape.Kind == ShapeKind.Plane)
             {
                 continue;
             }
 
             var m = shape.WorldMatrix();
             var centre = m.Translation;
-            var extentX = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
-            var extentY = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
-            var extentZ = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
-            var foot = centre.Y - extentY;
+            var extent = Ground.HalfExtents(m);
+            var foot = centre.Y - extent.Y;
             if (!TryGroundBelow(centre, foot, out var groundY))
             {
                 continue;
             }
 
-            var lift = foot - groundY;
-            var strength = Math.Clamp(1f - (lift / 3f), 0f, 1f) * 0.38f;
+            var strength = Math.Clamp(1f - ((foot - groundY) / 1.2f), 0f, 1f) * 0.38f;
             if (strength <= 0.01f)
             {
                 continue;
             }
 
-            var disc = Matrix4x4.CreateScale(extentX * 2.3f, 0.002f, extentZ * 2.3f) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
+            var disc = Matrix4x4.CreateScale(extent.X * 2.3f, 0.002f, extent.Z * 2.3f) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
             _meshes.Draw(MeshKind.Disc, detail, disc, new Raylib_cs.Color(0, 0, 0, (int)(strength * 255f)));
         }
 
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>The highest ground top at or below the foot whose footprint holds the point; a solid is never its own ground.</summary>
     private bool TryGroundBelow(Vector3 centre, float foot, out float groundY)
     {
         groundY = float.NegativeInfinity;
         for (var g = 0; g < _grounds.Count; g++)
         {
-            var m = _grounds[g].WorldMatrix();
-            var top = m.Translation.Y + (0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32)));
-            if (_grounds[g].Kind == ShapeKind.Plane)
+            var ground = _grounds[g];
+            if (ground.Holds(centre) && ground.Top <= foot + 0.05f && ground.Top > groundY)
             {
-                top = m.Translation.Y;
-                m = _grounds[g].WorldMatrix(new Vector3(_grounds[g].Size.X, 1f, _grounds[g].Size.Z), Vector3.Zero);
-            }
-
-            var halfX = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
-            var halfZ = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
-            var inside = MathF.Abs(centre.X - m.Translation.X) <= halfX && MathF.Abs(centre.Z - m.Translation.Z) <= halfZ;
-            if (inside && top <= foot + 0.05f && top > groundY)
-            {
-                groundY = top;
+                groundY = ground.Top;
             }
         }
 
