@@ -2,6 +2,7 @@ using Mission.Desktop.Audio;
 using Mission.Desktop.Drawing;
 using Mission.Desktop.Input;
 using Mission.Desktop.Window;
+using Mission.Engine.Audio;
 using Mission.Engine.Core;
 using Mission.Engine.Rendering;
 using Raylib_cs;
@@ -70,7 +71,7 @@ internal sealed class WindowedLoop : IDisposable
     {
         if (_audio is not null)
         {
-            _world.Audio.Backend = null!;
+            _world.Audio.Backend = SilentAudioBackend.Instance;
             _audio.Dispose();
         }
 

@@ -60,6 +60,17 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAScene_TheGameStartsAtBuildIndexZero()
+    {
+        File.WriteAllText(Path.Combine(_folder, "start.txt"), "frames 2\ndump start.json\n");
+
+        var run = Run("--headless", "--script", "start.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches("\"buildIndex\": 0\\b", File.ReadAllText(Path.Combine(_folder, "start.json")));
+    }
+
+    [Fact]
     public void QuitAfter_EndsAHeadlessRunAtThatGameTime()
     {
         var run = Run("--headless", "--scene", "Showroom", "--quit-after", "2", "--platform", "android", "--editor");

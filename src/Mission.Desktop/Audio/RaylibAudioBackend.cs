@@ -61,7 +61,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        var entry = new Channel { ClipName = clip.Name, Loop = loop };
+        var entry = new Channel { Loop = loop };
         if (loop)
         {
             var bytes = (byte[])handle.Target!;
@@ -193,8 +193,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class Channel
     {
-        public required string ClipName { get; init; }
-
         public bool Loop { get; init; }
 
         public Music Music;

@@ -12,7 +12,7 @@ internal sealed partial class UiRenderer
     private void DrawImage(UiImage image)
     {
         var (color, shrink) = ButtonLook(image.SceneObject.GetComponent<UiButton>(), image.Color);
-        if (color.A <= 0.003f || image.FillAmount <= 0f && image.Fill != FillMethod.None)
+        if (color.A <= 0.003f || (image.FillAmount <= 0f && image.Fill != FillMethod.None))
         {
             return;
         }
