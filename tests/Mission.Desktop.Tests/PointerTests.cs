@@ -5,6 +5,7 @@ using Mission.Desktop.Window;
 namespace Mission.Desktop.Tests;
 
 /// <summary>The window's real mouse, moved and pressed from outside: clicks and drags land on the scaled canvas.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class PointerTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("mission-pointer-").FullName;

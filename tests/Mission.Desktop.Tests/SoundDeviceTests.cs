@@ -3,6 +3,7 @@ using Mission.Desktop.Tests.Support;
 namespace Mission.Desktop.Tests;
 
 /// <summary>The raylib sound backend on a real (if silent) device: ALSA's null device stands in for speakers.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class SoundDeviceTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("mission-sound-").FullName;

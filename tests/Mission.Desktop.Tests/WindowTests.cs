@@ -7,6 +7,7 @@ using Raylib_cs;
 namespace Mission.Desktop.Tests;
 
 /// <summary>The real host in a real (virtual) window: what it draws and what a script's click does.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
 {
     private static bool IsDark(Color c) => c.R < 60 && c.G < 60 && c.B < 80;
