@@ -1,4 +1,5 @@
 using Mission.Engine.Core;
+using Mission.Engine.Input;
 using Mission.Engine.Ui;
 using Mission.Game.Core;
 using Mission.Shooter;
@@ -16,6 +17,8 @@ public sealed class ArenaReferee : Component
     public UiText? enemiesText;
     public int enemyCount;
     public float restartSeconds = 5f;
+
+    private const string MenuScene = "MainMenuView";
 
     private bool _over;
 
@@ -47,6 +50,13 @@ public sealed class ArenaReferee : Component
 
     protected override void OnFrame()
     {
+        // The back key leaves the training fight for the menu, when the game has one to go back to.
+        if (World.Input.WentDown(Key.Escape) && World.Scenes.GetBuildIndex(MenuScene) >= 0)
+        {
+            World.Scenes.Load(MenuScene);
+            return;
+        }
+
         var game = GameManager.instance;
         if (game is null)
         {

@@ -15,5 +15,13 @@ public static class PlaceholderScene
         UiParts.Image(world, root, "Band", centre, new Vector2(UiSystem.CanvasWidth, 160f), Palette.Steel, 1);
         UiParts.Text(world, root, "SceneName", name, centre + new Vector2(0f, -10f), 56f, Palette.Text, 2);
         UiParts.Text(world, root, "Note", "THIS SCREEN IS STILL BEING BUILT", centre + new Vector2(0f, 44f), 20f, Palette.Accent, 2);
+
+        // Until the menus exist, the one way on from here is the training fight, so a player who
+        // starts the game is never left at a dead end.
+        if (world.Scenes.GetBuildIndex(ArenaScene.Name) >= 0)
+        {
+            UiParts.Button(world, root, "TrainingArenaButton", "Training Arena", centre + new Vector2(0f, 170f), new Vector2(300f, 64f),
+                Palette.Accent, Palette.Night, 3, () => world.Scenes.Load(ArenaScene.Name));
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace Mission.Shooter;
 public class ThirdPersonCamera : Component
 {
     public Transform? pivot;
-    public Vector3 shoulderOffset = new(0.85f, 0.4f, -3.4f);
+    public Vector3 shoulderOffset = new(1.15f, 0.45f, -3.5f);
     public Vector3 aimOffset = new(0.7f, 0.25f, -1.9f);
     public float normalFieldOfView = 60f;
     public float aimFieldOfView = 42f;

@@ -69,4 +69,20 @@ public class StartupFlowTests
         Assert.Equal(0, run.World.Store.GetInt("GDPRPolicy"));
         Assert.Null(run.World.Ui.FindButton("Agree"));
     }
+
+    [Fact]
+    public void The_menu_stand_in_leads_to_the_training_arena_and_the_back_key_returns()
+    {
+        var run = GameRun.Start(fill: s => s.SetInt("GDPRPolicy", 1), withDevelopmentScenes: true);
+        run.Runner.Seconds(3.1f);
+        Assert.Equal("MainMenuView", run.ActiveScene);
+
+        run.World.Ui.FindButton("Training Arena")!.Click();
+        run.Runner.Frames(2);
+        Assert.Equal("Arena", run.ActiveScene);
+
+        run.Runner.Seconds(1f);
+        run.Runner.PressKey(Engine.Input.Key.Escape);
+        Assert.Equal("MainMenuView", run.ActiveScene);
+    }
 }

@@ -49,10 +49,16 @@ public sealed class GameRun
         string? folder = null,
         Action<KeyValueStore>? fill = null,
         Action<AdsManager>? configure = null,
-        RuntimePlatform? platformName = null)
+        RuntimePlatform? platformName = null,
+        bool withDevelopmentScenes = false)
     {
         var platform = new GamePlatform();
         var scenes = GameScenes.Create(platform);
+        if (withDevelopmentScenes)
+        {
+            scenes.AddRange(GameScenes.Development(platform));
+        }
+
         if (configure is not null)
         {
             var startup = scenes[0];
