@@ -11,4 +11,5 @@ public static class InputNames
     public const string Aim = "X";
     public const string Reload = "Y";
     public const string Sprint = "LeftStickClick";
+    public const string Jump = "Jump";
 }

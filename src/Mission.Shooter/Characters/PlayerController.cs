@@ -6,7 +6,7 @@ namespace Mission.Shooter;
 
 /// <summary>
 /// The third-person player: walks and runs on "Horizontal"/"Vertical" relative to the camera,
-/// sprints on "LeftStickClick", faces where it moves, or the aim while aiming or firing, and
+/// sprints on "LeftStickClick", jumps on "Jump" (not while aiming), faces where it moves, or the aim while aiming or firing, and
 /// collides with the level through its <see cref="CharacterMover"/>. Carries the character's health.
 /// </summary>
 public class PlayerController : vHealthController
@@ -14,6 +14,9 @@ public class PlayerController : vHealthController
     public float walkSpeed = 2.3f;
     public float runSpeed = 4.4f;
     public float sprintSpeed = 6.6f;
+
+    /// <summary>Upward speed of a jump, metres per second; about half a metre of height.</summary>
+    public float jumpSpeed = 4.5f;
 
     /// <summary>Degrees per second the body turns.</summary>
     public float turnSpeed = 720f;
@@ -60,6 +63,11 @@ public class PlayerController : vHealthController
         {
             if (!isDead)
             {
+                if (!lockMovement && !isAiming && _mover.IsGrounded && World.Input.Virtual.GetButtonDown(InputNames.Jump))
+                {
+                    _mover.VerticalSpeed = jumpSpeed;
+                }
+
                 _mover.SimpleMove(velocity);
             }
         }
