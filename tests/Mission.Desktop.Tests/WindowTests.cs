@@ -52,6 +52,17 @@ public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
     }
 
     [WindowFact]
+    public void Screenshot_EdgeRowsMatchTheRowsBesideThem_TheScaledViewDoesNotWrap()
+    {
+        // Medium quality scales a smaller view up smoothly; a view texture that repeats would mix
+        // the floor into the top row of sky and the sky into the bottom row of floor.
+        var picture = runs.FullHdPicture;
+        var bottom = picture.Height - 1;
+        Assert.Equal(0, picture.Count(0, 0, picture.Width, 1, (x, c) => !Near(c, picture[x, 2])));
+        Assert.Equal(0, picture.Count(0, bottom, picture.Width, bottom + 1, (x, c) => !Near(c, picture[x, bottom - 2])));
+    }
+
+    [WindowFact]
     public void Screenshot_InATallerWindow_LetterboxesTheCanvasAndCentresIt()
     {
         Assert.True(runs.Tall!.ExitCode == 0, runs.Tall.ToString());
@@ -96,6 +107,8 @@ public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
     }
 
     private static bool IsBlack(Color c) => c.R < 4 && c.G < 4 && c.B < 4;
+
+    private static bool Near(Color a, Color b) => Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4;
 
     /// <summary>Where a world point lands on screen for the showroom's camera (left-handed, y up, 16:9).</summary>
     private static Vector2 Project(Vector3 world, int width, int height)

@@ -251,6 +251,10 @@ internal sealed class SceneRenderer : IDisposable
 
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+
+        // Render textures repeat by default, so a smooth upscale blends each edge row with the
+        // opposite one: the figure's feet showed as dark bars along the top of the sky.
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _targetSmooth = smooth;
         _hasTarget = true;
     }

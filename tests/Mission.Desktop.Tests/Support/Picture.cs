@@ -44,14 +44,18 @@ public sealed class Picture
     public Color At(Vector2 p) => this[(int)p.X, (int)p.Y];
 
     /// <summary>How many pixels of the rect satisfy the test.</summary>
-    public int Count(int left, int top, int right, int bottom, Func<Color, bool> test)
+    public int Count(int left, int top, int right, int bottom, Func<Color, bool> test) =>
+        Count(left, top, right, bottom, (_, c) => test(c));
+
+    /// <summary>How many pixels of the rect satisfy a test that also sees the pixel's column.</summary>
+    public int Count(int left, int top, int right, int bottom, Func<int, Color, bool> test)
     {
         var n = 0;
         for (var y = top; y < bottom; y++)
         {
             for (var x = left; x < right; x++)
             {
-                if (test(this[x, y]))
+                if (test(x, this[x, y]))
                 {
                     n++;
                 }
