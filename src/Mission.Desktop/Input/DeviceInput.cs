@@ -13,8 +13,10 @@ namespace Mission.Desktop.Input;
 /// </summary>
 internal sealed class DeviceInput
 {
-    public const float MouseLookScale = 0.25f;
-    public const float StickLookScale = 6f;
+    // The look axes are scaled by the game's sensitivity (stored default 0.2) into degrees a frame:
+    // 400 px of mouse then turn the view 60 degrees and a full right stick 120 degrees a second.
+    public const float MouseLookScale = 0.75f;
+    public const float StickLookScale = 10f;
     public const float DeadZone = 0.15f;
     private const int Pad = 0;
 
