@@ -17,7 +17,8 @@ internal sealed partial class UiRenderer
             return;
         }
 
-        var rect = Shrunk(ScreenRect(image), shrink);
+        var turn = Turn(image);
+        var rect = TurnedAboutPivot(Shrunk(ScreenRect(image), shrink), image.Pivot, turn);
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
@@ -26,7 +27,7 @@ internal sealed partial class UiRenderer
         var tint = color.ToRaylib();
         if (image.Shape == ImageShape.Icon)
         {
-            DrawIcon(image.Icon, rect, Turn(image), tint, image.Fill == FillMethod.None ? 1f : image.FillAmount, image.Fill);
+            DrawIcon(image.Icon, rect, turn, tint, image.Fill == FillMethod.None ? 1f : image.FillAmount, image.Fill);
             return;
         }
 
@@ -42,7 +43,7 @@ internal sealed partial class UiRenderer
             BeginClip(FillClip(rect, image.Fill, image.FillAmount));
         }
 
-        DrawShape(image.Shape, rect, image.CornerRadius * _fit.Scale * shrink, Turn(image), tint);
+        DrawShape(image.Shape, rect, image.CornerRadius * _fit.Scale * shrink, turn, tint);
         if (partial)
         {
             Raylib.EndScissorMode();

@@ -27,7 +27,8 @@ internal sealed partial class UiRenderer
             return;
         }
 
-        var rect = ScreenRect(label);
+        var turn = Turn(label);
+        var rect = TurnedAboutPivot(ScreenRect(label), label.Pivot, turn);
         var layout = _layouts.GetOrCreateValue(label);
         var wrapWidth = MathF.Max(rect.Width, size);
         if (!layout.Matches(text, size, wrapWidth))
@@ -40,7 +41,6 @@ internal sealed partial class UiRenderer
         var lineHeight = size * LineSpacing;
         var blockHeight = lineHeight * layout.LineCount;
         var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-        var turn = Turn(label);
 
         // Glyphs are placed relative to the rect's centre, so a turned label turns about its middle.
         Rlgl.PushMatrix();

@@ -64,11 +64,30 @@ internal sealed partial class UiRenderer(FontAtlas font)
     /// The element's turn in the canvas plane, in degrees clockwise on screen. A positive roll about the
     /// screen axis turns counter-clockwise, as the same roll of a 3D camera's view does, so the sign flips.
     /// </summary>
-    private static float Turn(UiElement element)
+    internal static float Turn(UiElement element)
     {
         var q = element.Transform.Rotation;
         var degrees = -2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
+    }
+
+    /// <summary>
+    /// Where a rect turned clockwise by <paramref name="turn"/> degrees about its pivot lands; the
+    /// shapes are then drawn turned about their own middle. A pivot outside the rect swings the
+    /// element around that point, which is how an arrow circles the crosshair while it points out.
+    /// </summary>
+    internal static Rectangle TurnedAboutPivot(Rectangle rect, Vector2 pivot, float turn)
+    {
+        if (turn == 0f || pivot == new Vector2(0.5f, 0.5f))
+        {
+            return rect;
+        }
+
+        var about = new Vector2(rect.X + (pivot.X * rect.Width), rect.Y + (pivot.Y * rect.Height));
+        var middle = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) - about;
+        var (sin, cos) = MathF.SinCos(turn * (MathF.PI / 180f));
+        var turned = about + new Vector2((middle.X * cos) - (middle.Y * sin), (middle.X * sin) + (middle.Y * cos));
+        return new Rectangle(turned.X - (rect.Width / 2f), turned.Y - (rect.Height / 2f), rect.Width, rect.Height);
     }
 
     /// <summary>Hover lightens, a press darkens and shrinks a little, a button that cannot be pressed fades to grey.</summary>

@@ -25,6 +25,10 @@ public static class FightHud
     private const float CentreX = 640f;
     private const float CentreY = 360f;
 
+    /// <summary>How far the hit arrow's middle stands from the crosshair, close enough to catch the eye there.</summary>
+    private const float ArrowReach = 100f;
+    private const float ArrowSize = 46f;
+
     public static FightHudParts Build(World world)
     {
         var root = world.CreateObject("FightHud");
@@ -69,7 +73,11 @@ public static class FightHud
         return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line);
     }
 
-    /// <summary>A red arrow on an unseen ring around the crosshair; the ring turns, so the arrow points at the shooter.</summary>
+    /// <summary>
+    /// A red arrow on an unseen ring around the crosshair; the ring turns, so the arrow points at the shooter.
+    /// The arrow stands on the ring's centre with its pivot there, so it circles the crosshair about that
+    /// point and always sits on the side it points to.
+    /// </summary>
     private static IndicatorDamage BuildIndicator(World world, SceneObject root)
     {
         var ring = world.CreateObject("IndicatorDamage", root);
@@ -84,10 +92,10 @@ public static class FightHud
             i.Enabled = false;
         });
         var arrow = world.CreateObject("Arrow", ring);
-        arrow.Transform.LocalPosition = new Vector3(0f, -135f, 0f);
         arrow.AddComponent<UiImage>(i =>
         {
-            i.Size = new(46f, 46f);
+            i.Size = new(ArrowSize, ArrowSize);
+            i.Pivot = new Vector2(0.5f, 0.5f + (ArrowReach / ArrowSize));
             i.Color = new Color(1f, 0.15f, 0.1f, 0.9f);
             i.Shape = ImageShape.Icon;
             i.Icon = "arrow";
