@@ -1,6 +1,0 @@
-namespace Mission.Game;
-
-/// <summary>Marks the assembly; lets other projects name it in attributes.</summary>
-public static class AssemblyMarker
-{
-}
