@@ -78,7 +78,10 @@ public sealed record WeaponProfile
         Name = "Shotgun",
         Damage = 16f,
         Pellets = 8,
-        SpreadDegrees = 4.5f,
+
+        // Tight enough that a few pellets still find a head over a crate 25 m off; wider, the
+        // heavy character could not win a fight at the range the arena's enemies hold.
+        SpreadDegrees = 2.5f,
         ShotsPerSecond = 1.4f,
         HeldShotsPerSecond = 1.4f,
         Automatic = false,

@@ -32,7 +32,7 @@ public sealed class ArenaRun
     public SmoothMouseLook Look => Parts.CameraPivot.GetComponent<SmoothMouseLook>()!;
 
     /// <summary>The arena (build index 0, or the stress one) and an empty menu scene after it.</summary>
-    public static ArenaRun Start(bool stress = false, int player = 0, Action<World>? before = null)
+    public static ArenaRun Start(bool stress = false, int player = 0, Action<World>? before = null, int seed = 7)
     {
         ArenaRun? run = null;
         var scenes = new List<SceneDefinition>
@@ -44,7 +44,7 @@ public sealed class ArenaRun
             }),
             new(MenuName, _ => { }),
         };
-        var runner = new HeadlessRunner(new WorldOptions { BuildList = new BuildList(scenes), Seed = 7 });
+        var runner = new HeadlessRunner(new WorldOptions { BuildList = new BuildList(scenes), Seed = seed });
         run = new ArenaRun(runner);
         runner.Start();
 
