@@ -29,8 +29,9 @@ public static class ArenaLayout
         // The player's side: cover close to the start.
         Block(world, "Crate", new(-3f, 0.6f, -9f), new(1.2f, 1.2f, 1.2f), Crate);
         Block(world, "Crate", new(4f, 0.6f, -7f), new(1.4f, 1.2f, 1.4f), Crate);
-        Block(world, "Barrier", new(-8f, 0.7f, -2f), new(4f, 1.4f, 0.8f), Concrete);
-        Block(world, "Barrier", new(1f, 0.7f, 0.5f), new(4.5f, 1.4f, 0.8f), Concrete);
+        // Waist-high, below the gun's muzzle: a player who sees an enemy over a barrier can hit him too.
+        Block(world, "Barrier", new(-8f, 0.55f, -2f), new(4f, 1.1f, 0.8f), Concrete);
+        Block(world, "Barrier", new(1f, 0.55f, 0.5f), new(4.5f, 1.1f, 0.8f), Concrete);
         Block(world, "Crate", new(9f, 0.6f, -1.5f), new(1.2f, 1.2f, 1.2f), Crate);
 
         // The enemies' side: a crate for each firing position, with the spot behind it.
