@@ -1,6 +1,7 @@
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Engine.Input;
+using Mission.Shooter;
 using Raylib_cs;
 
 namespace Mission.Desktop.Input;
