@@ -38,11 +38,32 @@ public sealed class CanvasAndSoundTests
         var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
         var seconds = library.Wav.ToDictionary(p => p.Key, p => WaveFile.Seconds(p.Value));
 
-        string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "typing_loop", "music_loop"];
+        string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "rifle", "reload", "empty_click", "typing_loop", "music_loop"];
         Assert.Equal(names.Order(), seconds.Keys.Order());
         Assert.All(names, n => Assert.InRange(seconds[n]!.Value, 0.04f, 17f));
         Assert.Equal(16f, seconds["music_loop"]!.Value, 2);
         Assert.Equal(2f, seconds["typing_loop"]!.Value, 2);
+    }
+
+    /// <summary>Each weapon sound next to the clip it must sit beside in a mix: a gunshot by the pistol, a gun's click by the interface click.</summary>
+    public static TheoryData<string, string, float, float> WeaponSounds => new()
+    {
+        { "rifle", "pistol", 0.75f, 1.25f },
+        { "shotgun", "pistol", 0.75f, 1.25f },
+        { "empty_click", "button_click", 0.45f, 1.1f },
+        { "reload", "button_click", 0.6f, 1.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeaponSounds))]
+    public void WeaponSounds_AreDistinct_AndAsLoudAsTheirNeighbours(string name, string neighbour, float least, float most)
+    {
+        var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
+        var clip = Samples(library.Wav[name]);
+        var other = Samples(library.Wav[neighbour]);
+
+        Assert.NotEqual(other.Length, clip.Length);
+        Assert.InRange(LoudestRms(clip) / LoudestRms(other), least, most);
     }
 
     [Fact]
@@ -69,5 +90,37 @@ public sealed class CanvasAndSoundTests
         Assert.Equal(1.5f, WaveFile.Seconds(bytes));
         Assert.Null(WaveFile.Seconds("not a wave file at all"u8));
         Assert.Null(WaveFile.Seconds(bytes.AsSpan(0, 30)));
+    }
+
+    /// <summary>The 16-bit mono samples of a WAV made by <see cref="WaveFile.Encode"/>, as -1..1.</summary>
+    private static float[] Samples(byte[] wav)
+    {
+        const int header = 44;
+        var samples = new float[(wav.Length - header) / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BitConverter.ToInt16(wav, header + (i * 2)) / 32768f;
+        }
+
+        return samples;
+    }
+
+    /// <summary>How loud the loudest 20 ms sound: the part of a short clip that the ear weighs.</summary>
+    private static float LoudestRms(float[] samples)
+    {
+        var window = Synth.SampleRate / 50;
+        var loudest = 0f;
+        for (var start = 0; start + window <= samples.Length; start += window / 2)
+        {
+            var energy = 0f;
+            for (var i = start; i < start + window; i++)
+            {
+                energy += samples[i] * samples[i];
+            }
+
+            loudest = MathF.Max(loudest, MathF.Sqrt(energy / window));
+        }
+
+        return loudest;
     }
 }

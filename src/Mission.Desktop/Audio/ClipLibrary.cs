@@ -24,6 +24,9 @@ internal sealed class ClipLibrary
         library.Add("success", ClipSynth.Success());
         library.Add("shotgun", ClipSynth.Shotgun());
         library.Add("pistol", ClipSynth.Pistol());
+        library.Add("rifle", ClipSynth.Rifle());
+        library.Add("reload", ClipSynth.Reload());
+        library.Add("empty_click", ClipSynth.EmptyClick());
         library.Add("typing_loop", ClipSynth.TypingLoop());
         library.Add("music_loop", MusicSynth.Loop());
         foreach (var name in SpokenClips)

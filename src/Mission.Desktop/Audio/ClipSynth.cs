@@ -47,6 +47,36 @@ internal static class ClipSynth
 
     public static float[] Pistol() => Gunshot(0.4f, crackSeconds: 0.035f, bodyCutoff: 3800f, thumpHz: 110f, thumpSeconds: 0.06f, seed: 23);
 
+    /// <summary>Shorter and brighter than the pistol, with a tighter thump: a burst of rifle fire stays distinct shot by shot.</summary>
+    public static float[] Rifle() => Gunshot(0.32f, crackSeconds: 0.012f, bodyCutoff: 6500f, thumpHz: 140f, thumpSeconds: 0.03f, seed: 31);
+
+    /// <summary>The hammer falling on nothing: a bright tick and a smaller one after it, no body at all.</summary>
+    public static float[] EmptyClick()
+    {
+        var s = Synth.Buffer(0.08f);
+        var random = new Random(41);
+        Knock(s, 0f, decay: 0.004f, cutoff: 7000f, toneHz: 3100f, loudness: 1f, random);
+        Knock(s, 0.018f, decay: 0.002f, cutoff: 5000f, toneHz: 2400f, loudness: 0.45f, random);
+        return Synth.Normalize(s, 0.7f);
+    }
+
+    /// <summary>
+    /// A magazine change in two parts: the old one clacks out, and after a pause the new one seats
+    /// with a heavier knock and the slide snaps forward.
+    /// </summary>
+    public static float[] Reload()
+    {
+        var s = Synth.Buffer(0.85f);
+        var random = new Random(53);
+        Knock(s, 0f, decay: 0.008f, cutoff: 4500f, toneHz: 1300f, loudness: 0.7f, random);
+        Knock(s, 0.012f, decay: 0.03f, cutoff: 900f, toneHz: 240f, loudness: 0.5f, random);
+        Knock(s, 0.48f, decay: 0.012f, cutoff: 2600f, toneHz: 420f, loudness: 1f, random);
+        Knock(s, 0.5f, decay: 0.04f, cutoff: 700f, toneHz: 170f, loudness: 0.6f, random);
+        Knock(s, 0.66f, decay: 0.006f, cutoff: 6500f, toneHz: 2100f, loudness: 0.9f, random);
+        Knock(s, 0.672f, decay: 0.015f, cutoff: 1800f, toneHz: 650f, loudness: 0.45f, random);
+        return Synth.Normalize(s, 0.75f);
+    }
+
     /// <summary>
     /// A shot: a bright crack of noise, a body of noise whose filter closes as it fades, and a low
     /// thump that drops in pitch.
@@ -97,6 +127,22 @@ internal static class ClipSynth
         }
 
         return Synth.Normalize(s, 0.6f);
+    }
+
+    /// <summary>A metal-on-metal knock: filtered noise with a short ringing tone, both gone in a few <paramref name="decay"/>s.</summary>
+    private static void Knock(float[] into, float start, float decay, float cutoff, float toneHz, float loudness, Random random)
+    {
+        var filter = default(Synth.LowPass);
+        var first = (int)(start * Synth.SampleRate);
+        var count = (int)(decay * 8f * Synth.SampleRate);
+        for (var i = 0; i < count; i++)
+        {
+            var t = i / (float)Synth.SampleRate;
+            var noise = (random.NextSingle() * 2f) - 1f;
+            var envelope = MathF.Exp(-t / decay);
+            var ring = MathF.Sin(2f * MathF.PI * toneHz * t) * MathF.Exp(-t / (decay * 1.5f));
+            Synth.Add(into, first + i, ((filter.Next(noise, cutoff) * 2f * envelope) + (ring * 0.6f)) * loudness, wrap: false);
+        }
     }
 
     private static float[] LowPassAll(float[] s, float cutoff)

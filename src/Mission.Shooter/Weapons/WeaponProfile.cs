@@ -39,7 +39,13 @@ public sealed record WeaponProfile
     public Color TracerColor { get; init; } = new(1f, 0.86f, 0.45f, 0.9f);
 
     /// <summary>Name of the firing sound, played once per shot.</summary>
-    public string FireSound { get; init; } = "pistol";
+    public string FireSound { get; init; } = "rifle";
+
+    /// <summary>Name of the sound of a magazine change, played as a reload starts.</summary>
+    public string ReloadSound { get; init; } = "reload";
+
+    /// <summary>Name of the click of a trigger pulled on an empty magazine.</summary>
+    public string EmptySound { get; init; } = "empty_click";
 
     public static readonly WeaponProfile Pistol = new()
     {
@@ -70,7 +76,7 @@ public sealed record WeaponProfile
         ReloadTime = 1.8f,
         Range = 150f,
         ModelSize = new(0.07f, 0.11f, 0.72f),
-        FireSound = "pistol",
+        FireSound = "rifle",
     };
 
     public static readonly WeaponProfile Shotgun = new()
@@ -108,6 +114,6 @@ public sealed record WeaponProfile
         ReloadTime = 2.2f,
         Range = 80f,
         TracerColor = new(1f, 0.5f, 0.35f, 0.9f),
-        FireSound = "pistol",
+        FireSound = "rifle",
     };
 }

@@ -68,9 +68,10 @@ public partial class vShooterWeaponBase : Component
         reloadTime = profile.ReloadTime;
         range = profile.Range;
         tracerColor = profile.TracerColor;
-        fireSound = new SoundClip(profile.FireSound, 0.4f);
-        emptySound = new SoundClip("button_click", 0.15f);
-        reloadSound = new SoundClip("reload", profile.ReloadTime);
+        var audio = World.Audio;
+        fireSound = audio.GetClip(profile.FireSound);
+        emptySound = audio.GetClip(profile.EmptySound);
+        reloadSound = audio.GetClip(profile.ReloadSound);
     }
 
     /// <summary>Whether a held trigger may fire now; a fresh pull may fire as fast as the gun allows.</summary>
