@@ -17,7 +17,7 @@ public sealed record FightHudParts(
     HudMessageLine MessageLine);
 
 /// <summary>
-/// Builds the HUD a fight needs: crosshair, red aim dot, health bar, ammunition, hit-direction
+/// Builds the HUD a fight needs: crosshair with its blocked-line mark, red aim dot, health bar, ammunition, hit-direction
 /// indicator, head-shot banner and the message line, on the 1280x720 canvas.
 /// </summary>
 public static class FightHud
@@ -29,11 +29,15 @@ public static class FightHud
     private const float ArrowReach = 100f;
     private const float ArrowSize = 46f;
 
+    private static readonly Color CrosshairColor = new(1f, 1f, 1f, 0.85f);
+
     public static FightHudParts Build(World world)
     {
         var root = world.CreateObject("FightHud");
         var aim = world.CreateObject("AimCanvas", root);
-        Image(aim, "Crosshair", new(CentreX, CentreY), new(34f, 34f), new Color(1f, 1f, 1f, 0.85f), ImageShape.Icon, "crosshair", 10);
+        var crosshair = Image(aim, "Crosshair", new(CentreX, CentreY), new(34f, 34f), CrosshairColor, ImageShape.Icon, "crosshair", 10);
+        var blocked = Image(aim, "AimBlocked", new(CentreX, CentreY), new(16f, 16f), new Color(1f, 0.15f, 0.1f, 0.95f), ImageShape.Icon, "close", 12);
+        blocked.SceneObject.SetActive(false);
         var red = Image(aim, "AimCenterRed", new(CentreX, CentreY), new(9f, 9f), new Color(1f, 0.1f, 0.1f), ImageShape.Circle, null, 11);
         red.SceneObject.SetActive(false);
 
@@ -69,6 +73,9 @@ public static class FightHud
             h.reserveText = reserve;
             h.weaponText = weapon;
             h.reloadNotice = reload.SceneObject;
+            h.crosshair = crosshair;
+            h.crosshairColor = CrosshairColor;
+            h.blockedMark = blocked.SceneObject;
         });
         return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line);
     }

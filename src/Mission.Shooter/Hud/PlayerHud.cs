@@ -5,7 +5,8 @@ namespace Mission.Shooter;
 
 /// <summary>
 /// Keeps the fight HUD in step with the player in play: the health bar's fill and colour, the
-/// magazine and reserve counters, and a reload notice. Texts change only when their number does.
+/// magazine and reserve counters, a reload notice, and a crosshair that dims behind a mark while
+/// the gun's line to the aim point is obstructed. Texts change only when their number does.
 /// </summary>
 public sealed class PlayerHud : Component
 {
@@ -14,6 +15,13 @@ public sealed class PlayerHud : Component
     public UiText? reserveText;
     public SceneObject? reloadNotice;
     public UiText? weaponText;
+    public UiImage? crosshair;
+
+    /// <summary>Shown over the crosshair while the gun's line is obstructed.</summary>
+    public SceneObject? blockedMark;
+
+    /// <summary>The crosshair's colour while the line is clear; the blocked look is the same, fainter.</summary>
+    public Color crosshairColor = new(1f, 1f, 1f, 0.85f);
 
     private static readonly Color Healthy = new(0.3f, 0.85f, 0.35f);
     private static readonly Color Hurt = new(0.95f, 0.25f, 0.2f);
@@ -23,6 +31,7 @@ public sealed class PlayerHud : Component
     private int _shownAmmo = -1;
     private int _shownReserve = -2;
     private string? _shownWeapon;
+    private bool? _shownBlocked;
 
     protected override void OnAfterFrame()
     {
@@ -52,8 +61,11 @@ public sealed class PlayerHud : Component
         var weapon = _player.weapon;
         if (!weapon.IsSet())
         {
+            ShowBlocked(false);
             return;
         }
+
+        ShowBlocked(weapon.lineOfFireBlocked && weapon.SceneObject.ActiveInHierarchy && !(health.IsSet() && health.isDead));
 
         if (ammoText.IsSet() && weapon.ammo != _shownAmmo)
         {
@@ -77,6 +89,25 @@ public sealed class PlayerHud : Component
         if (reloadNotice.IsSet() && reloadNotice.ActiveSelf != weapon.isReloading)
         {
             reloadNotice.SetActive(weapon.isReloading);
+        }
+    }
+
+    private void ShowBlocked(bool blocked)
+    {
+        if (blocked == _shownBlocked)
+        {
+            return;
+        }
+
+        _shownBlocked = blocked;
+        if (crosshair.IsSet())
+        {
+            crosshair.Color = blocked ? crosshairColor with { A = crosshairColor.A * 0.35f } : crosshairColor;
+        }
+
+        if (blockedMark.IsSet())
+        {
+            blockedMark.SetActive(blocked);
         }
     }
 }

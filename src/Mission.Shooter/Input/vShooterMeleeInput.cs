@@ -8,7 +8,8 @@ namespace Mission.Shooter;
 /// more slowly for the others), reload on "Y". After every frame's updates it works out the aim
 /// point with a ray from the drawing camera (the scope camera while the scope is up) along its
 /// forward, up to its far clip, and hands a hit to <see cref="OnAimRayHit"/>, where a game adds
-/// its own aiming rules.
+/// its own aiming rules. The gun hears that ray too, so it can shoot over a rim close to its
+/// muzzle and tell whether its line to the aim point is obstructed.
 /// </summary>
 public class vShooterMeleeInput : Component
 {
@@ -98,11 +99,14 @@ public class vShooterMeleeInput : Component
         if (camera is null)
         {
             aimPosition = Transform.Position + (Vector3.UnitY * 1.4f) + (Transform.Forward * 50f);
+            weapon.ClearAimRay();
             return;
         }
 
         var origin = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        weapon.SetAimRay(origin, forward);
+        aimPosition = origin + (forward * camera.FarClip);
         var manager = shooterManager;
         if (manager.IsSet() && manager.raycastAimTarget && weapon.raycastAimTarget)
         {
@@ -111,11 +115,11 @@ public class vShooterMeleeInput : Component
             {
                 OnAimRayHit(hit);
                 aimPosition = hit.Point;
-                return;
             }
         }
 
-        aimPosition = origin + (forward * camera.FarClip);
+        // Each frame, so the crosshair shows a gun whose line to it is obstructed before the trigger is pulled.
+        weapon.CheckLineOfFire(aimPosition);
     }
 
     /// <summary>The game's aiming rules; runs right after an aim ray-cast that met something.</summary>

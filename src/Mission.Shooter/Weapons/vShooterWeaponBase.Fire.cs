@@ -6,18 +6,13 @@ public partial class vShooterWeaponBase
 {
     private void Fire(Vector3 aimPosition, SceneObject shooter)
     {
-        var origin = MuzzlePosition();
-        var toAim = (aimPosition - origin).NormalizedOrZero();
-        if (toAim == Vector3.Zero)
-        {
-            toAim = (owner.IsSet() ? owner.Transform : Transform).Forward;
-        }
-
+        var muzzlePoint = MuzzlePosition();
+        lineOfFireBlocked = ResolveLineOfFire(aimPosition, out var origin, out var toAim);
         lastShotTime = World.Clock.Time;
-        lastShotOrigin = origin;
+        lastShotOrigin = muzzlePoint;
         lastShotHits = 0;
         var effects = Effects();
-        effects.Flash(origin, toAim);
+        effects.Flash(muzzlePoint, toAim);
         if (fireSound is not null)
         {
             Sound()?.PlayOneShot(fireSound, 1f);
@@ -48,7 +43,7 @@ public partial class vShooterWeaponBase
             // A shotgun's cloud reads better as a few streaks than as eight.
             if (i < 3)
             {
-                effects.Tracer(origin, end, tracerColor);
+                effects.Tracer(muzzlePoint, end, tracerColor);
             }
         }
     }
