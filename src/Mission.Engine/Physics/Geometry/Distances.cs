@@ -139,34 +139,9 @@ internal static class Distances
         var enter = 0f;
         var exit = 1f;
         inside = a;
-        for (var axis = 0; axis < 3; axis++)
+        if (!Slabs.Clip(a, d, halfExtents, ref enter, ref exit, out _))
         {
-            var oa = a[axis];
-            var da = d[axis];
-            var ha = halfExtents[axis];
-            if (MathF.Abs(da) < 1e-12f)
-            {
-                if (oa < -ha || oa > ha)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-ha - oa) / da;
-            var t2 = (ha - oa) / da;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            enter = MathF.Max(enter, t1);
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
+            return false;
         }
 
         inside = a + (d * ((enter + exit) * 0.5f));

@@ -22,40 +22,9 @@ internal static class Raycasts
         var h = box.HalfExtents;
         var enter = float.NegativeInfinity;
         var exit = float.PositiveInfinity;
-        var enterAxis = -1;
-        for (var axis = 0; axis < 3; axis++)
+        if (!Slabs.Clip(o, d, h, ref enter, ref exit, out var enterAxis))
         {
-            var oa = o[axis];
-            var da = d[axis];
-            var ha = h[axis];
-            if (MathF.Abs(da) < 1e-12f)
-            {
-                if (oa < -ha || oa > ha)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-ha - oa) / da;
-            var t2 = (ha - oa) / da;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-            }
-
-            if (t1 > enter)
-            {
-                enter = t1;
-                enterAxis = axis;
-            }
-
-            exit = MathF.Min(exit, t2);
-            if (enter > exit)
-            {
-                return false;
-            }
+            return false;
         }
 
         if (enterAxis < 0 || enter < 0f || enter > maxDistance)
