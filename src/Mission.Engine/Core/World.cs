@@ -73,6 +73,9 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The cameras that are enabled on shown objects, kept by the cameras themselves.</summary>
+    internal List<Rendering.CameraView> ShownCameras { get; } = [];
+
     /// <summary>Loads the scene with build index 0 (or the given one) at once.</summary>
     public void Start(int buildIndex = 0)
     {

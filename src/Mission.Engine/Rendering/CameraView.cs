@@ -27,26 +27,24 @@ public sealed class CameraView : Component
     /// <summary>The camera that draws this frame, or null when none is shown. Allocates nothing.</summary>
     public static CameraView? Active(World world)
     {
+        // Only shown, enabled cameras are listed (see OnEnabled), so this is asked every frame by the
+        // renderer, the player and the aim without a scan of the scene.
         CameraView? best = null;
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var cameras = world.ShownCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var o = objects[i];
-            if (!o.IsAlive || !o.ActiveInHierarchy)
+            var camera = cameras[i];
+            if (camera.IsActiveAndEnabled && (best is null || camera.Priority > best.Priority
+                || (camera.Priority == best.Priority && camera.SceneObject.Id < best.SceneObject.Id)))
             {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is CameraView { Enabled: true, IsAlive: true } camera && (best is null || camera.Priority > best.Priority))
-                {
-                    best = camera;
-                }
+                best = camera;
             }
         }
 
         return best;
     }
+
+    protected internal override void OnEnabled() => World.ShownCameras.Add(this);
+
+    protected internal override void OnDisabled() => World.ShownCameras.Remove(this);
 }
