@@ -8,6 +8,7 @@ internal enum ScriptVerb
     Key,
     Axis,
     Button,
+    Aim,
     Screenshot,
     Dump,
     Expect,

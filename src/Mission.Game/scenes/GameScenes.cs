@@ -17,7 +17,7 @@ public static class GameScenes
         Placeholder(MainMenuView),
         Placeholder(PlayerSelectionView),
         Placeholder(LevelSelectionView),
-        Placeholder(GamePlay),
+        new(GamePlay, world => GamePlayScene.Build(world)),
     ];
 
     /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
