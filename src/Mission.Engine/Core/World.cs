@@ -98,6 +98,7 @@ public sealed class World
         Platform.StepFrame();
         Input.Snapshot();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         Physics.Step();
         Lifecycle.RunFirstFrameCalls();
         Lifecycle.RunFrameCalls();
