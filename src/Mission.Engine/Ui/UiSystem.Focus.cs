@@ -122,7 +122,8 @@ public sealed partial class UiSystem
 
     private static Vector2 NavigationDirection(InputState input, out int tab, out bool submit)
     {
-        submit = input.WentDown(Key.Enter);
+        // Alt+Enter belongs to the window (full screen), not to the focused button.
+        submit = input.WentDown(Key.Enter) && !input.IsKeyDown(Key.LeftAlt);
         tab = input.WentDown(Key.Tab) ? (input.IsKeyDown(Key.LeftShift) ? -1 : 1) : 0;
         if (input.WentDown(Key.Up))
         {
