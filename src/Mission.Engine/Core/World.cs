@@ -124,6 +124,7 @@ public sealed class World
 
         Input.Snapshot();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         Physics.Step();
         Lifecycle.RunFirstFrameCalls();
         Lifecycle.RunFrameCalls();
