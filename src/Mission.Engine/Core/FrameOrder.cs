@@ -4,7 +4,7 @@ namespace Mission.Engine.Core;
 /// The order of one frame, the same headless and in a window. Every timing rule of the game is a
 /// consequence of it:
 /// <list type="number">
-/// <item>the clock advances (a stall is clamped; the time scale applies), and platform operations due this frame complete;</item>
+/// <item>the clock advances (a stall is clamped; the time scale applies), platform operations due this frame complete, and the player's notices move on;</item>
 /// <item>input snapshot: keys, pointer and virtual buttons as they are now; UI pointer events;</item>
 /// <item>physics: bodies move, trigger contacts are reported;</item>
 /// <item>first-frame calls of components that are shown and enabled for the first time;</item>
