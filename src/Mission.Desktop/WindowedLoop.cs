@@ -20,6 +20,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly NoticeOverlay _notices;
     private readonly DeviceInput _devices = new();
     private readonly RaylibAudioBackend? _audio;
     private bool _captured;
@@ -35,6 +36,7 @@ internal sealed class WindowedLoop : IDisposable
         }
 
         _ui = new UiRenderer(_font);
+        _notices = new NoticeOverlay(_font);
         _audio = OpenAudio(host);
         if (_audio is not null)
         {
@@ -114,6 +116,7 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_world, fit, quality);
         _ui.Draw(_world, fit);
+        _notices.Draw(_world.Notices, fit);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);
