@@ -22,10 +22,11 @@ internal static class CommandLine
         var quitAfter = new Option<float>("--quit-after") { Description = "End the run after this many seconds of game time" };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file (see SCRIPTING.md)" };
         var bench = new Option<int>("--bench-frames") { Description = "Print a frame report over N empty and N game frames, then quit" };
+        var level = new Option<int?>("--level") { Description = "Select level N (1 to 10) as the game starts; with --scene GamePlay it plays that level" };
 
         var root = new RootCommand("Mission Strike: a third-person shooting-mission game")
         {
-            dataDir, windowed, fullscreen, size, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench,
+            dataDir, windowed, fullscreen, size, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench, level,
         };
         root.Validators.Add(result =>
         {
@@ -69,6 +70,7 @@ internal static class CommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScriptFile = result.GetValue(script),
                 BenchFrames = result.GetValue(bench),
+                Level = result.GetValue(level),
             });
         });
         return root;

@@ -34,4 +34,7 @@ internal sealed record HostOptions
 
     /// <summary>Frames of each kind measured by the frame report; 0 = no report.</summary>
     public int BenchFrames { get; init; }
+
+    /// <summary>The level to select as the game starts (1 to 10), or null to keep the game's own choice.</summary>
+    public int? Level { get; init; }
 }

@@ -107,6 +107,10 @@ internal sealed partial class ScriptRunner
                 _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
                 _current = null;
                 break;
+            case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
+                ScriptAim.Stop(_world);
+                _current = null;
+                break;
             case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
                 _world.Input.Virtual.ReleaseButton(_current.Args[0]);
                 _current = null;
@@ -154,6 +158,7 @@ internal sealed partial class ScriptRunner
                 Hold(command);
                 break;
             case ScriptVerb.Axis:
+            case ScriptVerb.Aim:
                 _current = command;
                 Hold(command);
                 break;
@@ -205,6 +210,10 @@ internal sealed partial class ScriptRunner
         else if (command.Verb == ScriptVerb.Axis)
         {
             _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
+        }
+        else if (command.Verb == ScriptVerb.Aim)
+        {
+            ScriptAim.Turn(_world, command.Args[0]);
         }
     }
 
