@@ -20,6 +20,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly NoticeOverlay _notices;
     private readonly DeviceInput _devices = new();
     private readonly RaylibAudioBackend? _audio;
     private bool _captured;
@@ -35,6 +36,7 @@ internal sealed class WindowedLoop : IDisposable
         }
 
         _ui = new UiRenderer(_font);
+        _notices = new NoticeOverlay(_font);
         _audio = OpenAudio(host);
         if (_audio is not null)
         {
@@ -44,6 +46,12 @@ internal sealed class WindowedLoop : IDisposable
 
     public static int Run(GameHost host)
     {
+        // The clips are made on a worker while the window opens; a run without sound never makes them.
+        if (!host.Options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
         if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0))
         {
             Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
@@ -108,6 +116,7 @@ internal sealed class WindowedLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_world, fit, quality);
         _ui.Draw(_world, fit);
+        _notices.Draw(_world.Notices, fit);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);

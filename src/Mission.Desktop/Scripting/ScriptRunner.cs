@@ -32,6 +32,13 @@ internal sealed partial class ScriptRunner
         _headless = headless;
         _recentLog = recentLog;
         _logWatch = new LogWatch(commands.Where(c => c.Verb == ScriptVerb.Expect && c.Args[0] == "log").Select(c => c.Args[1]));
+
+        // Lines written while the world was made (the store's, on opening its folder) count too.
+        foreach (var entry in recentLog.Entries)
+        {
+            _logWatch.Write(entry.Level, entry.Message);
+        }
+
         world.Log.AddSink(_logWatch);
     }
 

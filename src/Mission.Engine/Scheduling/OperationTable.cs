@@ -143,6 +143,8 @@ public sealed class OperationTable(Log log)
 
     internal void Run(Component component, Action<Component> operation, string name)
     {
+        var calls = component.World.Input.Calls;
+        calls.Enter();
         try
         {
             operation(component);
@@ -150,6 +152,10 @@ public sealed class OperationTable(Log log)
         catch (Exception e)
         {
             log.Error($"{component.GetType().Name}.{name} failed: {e}");
+        }
+        finally
+        {
+            calls.Exit();
         }
     }
 
