@@ -136,6 +136,28 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void The_objectives_and_maps_come_from_the_level_descriptions()
+    {
+        var library = Game.Level.Data.LevelLibrary.Load();
+        Assert.Null(LevelBriefs.LoadError);
+        Assert.Equal(library.Levels.Select(l => l.Objective), LevelBriefs.ObjectiveTexts);
+        foreach (var level in library.Levels)
+        {
+            var map = LevelBriefs.Get(level.Number).Map;
+            var spawn = Assert.Single(map.Marks, m => m.Kind == MapMarkKind.Spawn);
+            Assert.Equal(new System.Numerics.Vector2(level.Spawn.Position.X, level.Spawn.Position.Z), spawn.At);
+            Assert.Equal(level.CheckPoints.Count + level.RescuePoints.Count, map.Marks.Count(m => m.Kind == MapMarkKind.Objective));
+            Assert.Equal(level.Enemies.Count, map.Marks.Count(m => m.Kind == MapMarkKind.Enemy));
+            Assert.Contains(map.Blocks, b => b.Kind == MapBlockKind.Ground);
+            Assert.Equal(level.Bounds, (map.Min, map.Max));
+        }
+
+        var run = MenuRun.LevelSelection(s => s.SetInt("LevelsUnlocked", 10));
+        Assert.Equal(10, View(run).mapImageParent!.ChildCount);
+        Assert.Equal(LevelBriefs.Get(10).Objective, Objective(run));
+    }
+
+    [Fact]
     public void The_views_own_fill_chain_steps_by_a_tenth_with_a_log_line_each_and_a_closing_line()
     {
         var run = MenuRun.LevelSelection();
