@@ -1,3 +1,4 @@
+using Mission.Desktop.Ads;
 using Mission.Desktop.Audio;
 using Mission.Desktop.Drawing;
 using Mission.Desktop.Input;
@@ -20,6 +21,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly AdOverlay _ads;
     private readonly DeviceInput _devices = new();
     private readonly RaylibAudioBackend? _audio;
     private bool _captured;
@@ -35,6 +37,7 @@ internal sealed class WindowedLoop : IDisposable
         }
 
         _ui = new UiRenderer(_font);
+        _ads = new AdOverlay(host.Ads.Screen, _font);
         _audio = OpenAudio(host);
         if (_audio is not null)
         {
@@ -84,7 +87,15 @@ internal sealed class WindowedLoop : IDisposable
     {
         var fit = CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         UpdateCapture();
-        _devices.Apply(_world, fit, _captured, frameSeconds);
+
+        // While an ad covers the game, the game reads no devices: the ad takes them.
+        _ads.HandleFullScreenInput(fit);
+        if (!_world.Suspended)
+        {
+            _devices.Apply(_world, fit, _captured, frameSeconds);
+            _ads.HandleBannerInput(_world, fit);
+        }
+
         var script = _host.Script;
         script?.BeforeStep();
         if (script is { Finished: true })
@@ -106,8 +117,13 @@ internal sealed class WindowedLoop : IDisposable
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _scene.Draw(_world, fit, quality);
-        _ui.Draw(_world, fit);
+        if (!_ads.CoversScreen)
+        {
+            _scene.Draw(_world, fit, quality);
+            _ui.Draw(_world, fit);
+        }
+
+        _ads.Draw(_world, fit);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);
@@ -135,6 +151,7 @@ internal sealed class WindowedLoop : IDisposable
         var wanted = _host.Script is null
             && Raylib.IsWindowFocused()
             && _world.Clock.TimeScale > 0f
+            && !_world.Suspended
             && !_world.Ui.WantsPointer
             && _world.FindWithTag("Player") is not null
             && CameraView.Active(_world) is not null;
