@@ -94,13 +94,23 @@ internal sealed partial class GameHost : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            var logFile = new FileLogSink(options.LogFile ?? Path.Combine(dataDir, "log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostSetupException($"the data folder cannot be made: {e.Message}");
+        }
+
+        var logPath = options.LogFile ?? Path.Combine(dataDir, "log.txt");
+        try
+        {
+            var logFile = new FileLogSink(logPath);
             owned.Add(logFile);
             log.AddSink(logFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostSetupException($"the data folder or log file cannot be written: {e.Message}");
+            // A read-only data folder still plays; the store tells the player that nothing is saved.
+            log.Warning($"The log file {logPath} cannot be written ({e.Message}); the log goes to the console only");
         }
 
         var platform = ParsePlatform(options);
@@ -117,13 +127,28 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var script = options.ScriptFile is { } file ? ReadScript(file) : null;
-        var world = new World(new WorldOptions
+        World world;
+        try
         {
-            BuildList = scenes,
-            Log = log,
-            Seed = options.Seed,
-            Store = l => new KeyValueStore(dataDir, l),
-        });
+            world = new World(new WorldOptions
+            {
+                BuildList = scenes,
+                Log = log,
+                Seed = options.Seed,
+                Store = l => new KeyValueStore(dataDir, l),
+            });
+        }
+        catch (StoreInUseException e)
+        {
+            // Two copies writing one folder would undo each other's saves.
+            foreach (var d in owned)
+            {
+                d.Dispose();
+            }
+
+            throw new HostSetupException(e.Message);
+        }
+
         world.Platform.Platform = platform;
         world.Platform.IsEditor = options.Editor;
         world.Platform.UrlLauncher = new SystemUrlLauncher(log);

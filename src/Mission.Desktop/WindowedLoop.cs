@@ -21,6 +21,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;
     private readonly DeviceInput _devices = new();
     private readonly RaylibAudioBackend? _audio;
@@ -37,6 +38,7 @@ internal sealed class WindowedLoop : IDisposable
         }
 
         _ui = new UiRenderer(_font);
+        _notices = new NoticeOverlay(_font);
         _ads = new AdOverlay(host.Ads.Screen, _font);
         _audio = OpenAudio(host);
         if (_audio is not null)
@@ -47,6 +49,12 @@ internal sealed class WindowedLoop : IDisposable
 
     public static int Run(GameHost host)
     {
+        // The clips are made on a worker while the window opens; a run without sound never makes them.
+        if (!host.Options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
         if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0))
         {
             Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
@@ -121,6 +129,7 @@ internal sealed class WindowedLoop : IDisposable
         {
             _scene.Draw(_world, fit, quality);
             _ui.Draw(_world, fit);
+            _notices.Draw(_world.Notices, fit);
         }
 
         _ads.Draw(_world, fit);

@@ -5,8 +5,8 @@ namespace Mission.Engine.Core;
 /// consequence of it:
 /// <list type="number">
 /// <item>the clock advances (a stall is clamped; the time scale applies), platform operations due this frame complete, then the
-/// callbacks posted to <see cref="World.MainLoop"/> (from any thread) run in the order they were posted;</item>
-/// <item>input snapshot: keys, pointer and virtual buttons as they are now; UI pointer events;</item>
+/// callbacks posted to <see cref="World.MainLoop"/> (from any thread) run in the order they were posted, and the player's notices move on;</item>
+/// <item>input snapshot: keys, pointer and virtual buttons as they are now; UI pointer events, then the keys' focus moves and presses;</item>
 /// <item>physics: bodies move, trigger contacts are reported;</item>
 /// <item>first-frame calls of components that are shown and enabled for the first time;</item>
 /// <item>per-frame calls;</item>

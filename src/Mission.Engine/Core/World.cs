@@ -26,7 +26,9 @@ public sealed class World
     {
         Log = options.Log ?? new Log();
         Random = new Random(options.Seed);
+        Notices = new PlayerNotices(Log);
         Store = options.Store?.Invoke(Log) ?? new KeyValueStore(Log);
+        Store.Notices = Notices;
         Operations = new OperationTable(Log);
         MainLoop = new MainLoopQueue(Log);
         DelayedCalls = new DelayedCalls(Clock, Operations, Log);
@@ -48,6 +50,9 @@ public sealed class World
     public Random Random { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>Lines for the player about the game itself (a settings file kept aside, progress that cannot be saved), drawn by the host.</summary>
+    public PlayerNotices Notices { get; }
 
     public OperationTable Operations { get; }
 
@@ -122,8 +127,10 @@ public sealed class World
             return;
         }
 
+        Notices.Advance(Clock.UnscaledDeltaTime);
         Input.Snapshot();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         Physics.Step();
         Lifecycle.RunFirstFrameCalls();
         Lifecycle.RunFrameCalls();
@@ -135,8 +142,12 @@ public sealed class World
         Scenes.ApplyPending();
     }
 
-    /// <summary>Destroys every object, so that anything still holding one sees it as missing.</summary>
-    public void Shutdown() => Lifecycle.DestroyScene(Scenes.ActiveScene, everything: true);
+    /// <summary>Destroys every object, so that anything still holding one sees it as missing, then lets the store's folder go.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.DestroyScene(Scenes.ActiveScene, everything: true);
+        Store.Dispose();
+    }
 
     /// <summary>Creates an empty, shown object in the active scene (or under <paramref name="parent"/>).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

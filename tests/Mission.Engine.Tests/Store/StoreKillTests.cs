@@ -24,7 +24,7 @@ public class StoreKillTests
             var log = new Log();
             var memory = new MemoryLogSink();
             log.AddSink(memory);
-            var store = new KeyValueStore(folder.Path, log);
+            using var store = new KeyValueStore(folder.Path, log);
 
             Assert.Empty(memory.Entries);
             var counter = store.GetInt("counter");
@@ -36,8 +36,8 @@ public class StoreKillTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
-    /// <summary>Starts the probe, kills it (SIGKILL on Unix) some time after its first acknowledgement, and returns the last one.</summary>
-    private static int RunAndKill(string folder, TimeSpan after)
+    /// <summary>The probe writing to <paramref name="folder"/>, its output redirected.</summary>
+    internal static Process StartProbe(string folder)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "Mission.StoreKillProbe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -48,8 +48,13 @@ public class StoreKillTests
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(folder);
+        return Process.Start(start)!;
+    }
 
-        using var process = Process.Start(start)!;
+    /// <summary>Starts the probe, kills it (SIGKILL on Unix) some time after its first acknowledgement, and returns the last one.</summary>
+    private static int RunAndKill(string folder, TimeSpan after)
+    {
+        using var process = StartProbe(folder);
         try
         {
             var errors = process.StandardError.ReadToEndAsync();

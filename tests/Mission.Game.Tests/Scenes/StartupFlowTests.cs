@@ -31,7 +31,11 @@ public class StartupFlowTests
         Assert.Equal("MainMenuView", first.ActiveScene);
 
         var expected = new Dictionary<string, StoredValue>(GameStateTests.FreshDefaults) { ["GDPRPolicy"] = StoredValue.Of(1) };
-        Assert.Equal(expected, new KeyValueStore(folder.Path, new Engine.Logging.Log()).Values);
+        first.World.Store.Dispose();
+        using (var reread = new KeyValueStore(folder.Path, new Engine.Logging.Log()))
+        {
+            Assert.Equal(expected, reread.Values);
+        }
 
         var second = GameRun.Start(folder.Path);
         Assert.False(second.DialogShown);
@@ -71,13 +75,13 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void The_menu_stand_in_leads_to_the_training_arena_and_the_back_key_returns()
+    public void The_training_arena_returns_to_the_main_menu_with_the_back_key()
     {
         var run = GameRun.Start(fill: s => s.SetInt("GDPRPolicy", 1), withDevelopmentScenes: true);
         run.Runner.Seconds(3.1f);
         Assert.Equal("MainMenuView", run.ActiveScene);
 
-        run.World.Ui.FindButton("Training Arena")!.Click();
+        run.World.Scenes.Load("Arena");
         run.Runner.Frames(2);
         Assert.Equal("Arena", run.ActiveScene);
 
