@@ -93,15 +93,15 @@ internal sealed class WindowedLoop : IDisposable
     /// <summary>One whole frame; false once the run should end.</summary>
     public bool Frame(float frameSeconds)
     {
-        var fit = CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var fit = _ads.FitBeside(CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _world);
         UpdateCapture();
 
         // While an ad covers the game, the game reads no devices: the ad takes them.
-        _ads.HandleFullScreenInput(fit);
+        _ads.HandleFullScreenInput();
         if (!_world.Suspended)
         {
             _devices.Apply(_world, fit, _captured, frameSeconds);
-            _ads.HandleBannerInput(_world, fit);
+            _ads.HandleBannerInput(_world);
         }
 
         var script = _host.Script;
@@ -132,7 +132,7 @@ internal sealed class WindowedLoop : IDisposable
             _notices.Draw(_world.Notices, fit);
         }
 
-        _ads.Draw(_world, fit);
+        _ads.Draw(_world);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);

@@ -17,16 +17,73 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
 {
     private readonly AdPen _pen = new(font);
     private bool _pressedOnAd;
+    private CanvasFit _window;
+    private int _stripScene = -1;
+    private float _topStrip;
+    private float _bottomStrip;
 
     /// <summary>A full-screen ad is up: the game's own picture is hidden behind it.</summary>
     public bool CoversScreen => screen.FullScreen is not null;
 
     /// <summary>
+    /// The game's canvas beside the banners: a banner at the top or bottom keeps its strip of the window
+    /// to itself, and the game's picture and interface fit in the rest, so no banner ever hides a
+    /// button of the menus. A strip, once taken in a scene, stays for that scene, so the menu does not
+    /// jump while a banner is replaced; a new scene starts from the banners shown then.
+    /// </summary>
+    public CanvasFit FitBeside(in CanvasFit window, World world)
+    {
+        _window = window;
+        var scene = world.Scenes.ActiveScene.LoadSerial;
+        if (scene != _stripScene)
+        {
+            _stripScene = scene;
+            _topStrip = _bottomStrip = 0f;
+        }
+
+        if (BannersShown(world))
+        {
+            var banners = screen.Banners;
+            for (var i = 0; i < banners.Count; i++)
+            {
+                var banner = banners[i];
+                if (!banner.IsOnScreen || banner.Anchor == BannerAnchor.Center)
+                {
+                    continue;
+                }
+
+                var rect = AdLayout.Banner(banner, window);
+                if (rect.Y <= 0.5f)
+                {
+                    _topStrip = MathF.Max(_topStrip, rect.Height);
+                }
+                else
+                {
+                    _bottomStrip = MathF.Max(_bottomStrip, rect.Height);
+                }
+            }
+        }
+        else
+        {
+            _topStrip = _bottomStrip = 0f;
+        }
+
+        if (_topStrip <= 0f && _bottomStrip <= 0f)
+        {
+            return window;
+        }
+
+        var inner = CanvasFit.For(window.WindowWidth, Math.Max((int)(window.WindowHeight - _topStrip - _bottomStrip), 1));
+        return inner with { Origin = inner.Origin + new Vector2(0f, _topStrip), WindowHeight = window.WindowHeight };
+    }
+
+    /// <summary>
     /// Before the devices are read: a full-screen ad takes the pointer and the back key, on release, so a
     /// press cannot carry into the game once the ad has gone. Closing the ad resumes the game at once.
     /// </summary>
-    public void HandleFullScreenInput(in CanvasFit fit)
+    public void HandleFullScreenInput()
     {
+        var fit = _window;
         if (screen.FullScreen is not { } ad)
         {
             _pressedOnAd = false;
@@ -59,8 +116,9 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     }
 
     /// <summary>After the devices were read: a press on a banner belongs to the banner and is kept from the game's interface.</summary>
-    public void HandleBannerInput(World world, in CanvasFit fit)
+    public void HandleBannerInput(World world)
     {
+        var fit = _window;
         if (screen.FullScreen is not null || !BannersShown(world))
         {
             return;
@@ -78,14 +136,16 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
                     banner.Click();
                 }
 
-                world.Input.SetPointer(fit.ToCanvas(mouse), false);
+                world.Input.SetPointer(world.Input.PointerPosition, false);
                 return;
             }
         }
     }
 
-    public void Draw(World world, in CanvasFit fit)
+    /// <summary>Drawn over the whole window, whatever part of it the game's canvas takes.</summary>
+    public void Draw(World world)
     {
+        var fit = _window;
         if (screen.FullScreen is { } ad)
         {
             DrawFullScreen(ad, fit);
