@@ -22,4 +22,7 @@ public static class GameScenes
 
     /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
     public static List<SceneDefinition> Development(GamePlatform platform) => [ArenaScene.Definition, ArenaScene.StressDefinition];
+
+    /// <summary>Whether the scene is a level, whose HUD no banner may cover.</summary>
+    public static bool IsLevel(string sceneName) => sceneName is GamePlay or ArenaScene.Name or ArenaScene.StressName;
 }
