@@ -46,6 +46,12 @@ internal sealed class WindowedLoop : IDisposable
 
     public static int Run(GameHost host)
     {
+        // The clips are made on a worker while the window opens; a run without sound never makes them.
+        if (!host.Options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
         if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0))
         {
             Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");

@@ -6,7 +6,7 @@ namespace Mission.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script against a running world, one command after the other; commands that take time
-/// (wait, frames, key, axis, button, screenshot) span frames, the rest happen between two frames.
+/// (wait, frames, key, pad, axis, button, screenshot) span frames, the rest happen between two frames.
 /// The host calls <see cref="BeforeStep"/> before each world step (after the devices, so held
 /// script input wins), <see cref="AfterStep"/> after it, and <see cref="AfterDraw"/> once drawn.
 /// </summary>
@@ -89,7 +89,7 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Frames when _framesLeft <= 0:
                 _current = null;
                 break;
-            case ScriptVerb.Key when _framesLeft <= 0:
+            case ScriptVerb.Key or ScriptVerb.Pad when _framesLeft <= 0:
                 if (_released)
                 {
                     _current = null;
@@ -98,7 +98,7 @@ internal sealed partial class ScriptRunner
                 {
                     // One frame with the key up, so that two presses in a row are two presses.
                     _released = true;
-                    _world.Input.SetKey(KeyOf(_current), false);
+                    Hold(_current);
                     _framesLeft = 1;
                 }
 
@@ -148,7 +148,7 @@ internal sealed partial class ScriptRunner
                 _framesLeft = (int)command.Number(0);
                 _current = _framesLeft > 0 ? command : null;
                 break;
-            case ScriptVerb.Key:
+            case ScriptVerb.Key or ScriptVerb.Pad:
                 _framesLeft = command.Args.Count > 1 ? (int)command.Number(1) : 2;
                 _current = command;
                 Hold(command);
@@ -196,6 +196,11 @@ internal sealed partial class ScriptRunner
         else if (command.Verb == ScriptVerb.Key)
         {
             _world.Input.SetKey(KeyOf(command), false);
+        }
+        else if (command.Verb == ScriptVerb.Pad)
+        {
+            Input.PadMapping.TryParse(command.Args[0], out var button);
+            Input.PadMapping.Apply(_world.Input, button, down: !_released);
         }
         else if (command.Verb == ScriptVerb.Axis)
         {

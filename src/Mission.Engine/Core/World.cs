@@ -30,6 +30,7 @@ public sealed class World
         Store = options.Store?.Invoke(Log) ?? new KeyValueStore(Log);
         Store.Notices = Notices;
         Operations = new OperationTable(Log);
+        MainLoop = new MainLoopQueue(Log);
         DelayedCalls = new DelayedCalls(Clock, Operations, Log);
         Sequences = new Sequences(Clock, Log);
         Input = new InputState(Log);
@@ -57,6 +58,9 @@ public sealed class World
 
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>Callbacks posted from other threads, run once a frame right after the platform's step.</summary>
+    public MainLoopQueue MainLoop { get; }
+
     public Sequences Sequences { get; }
 
     public InputState Input { get; }
@@ -72,6 +76,22 @@ public sealed class World
     public AudioSystem Audio { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>
+    /// Set while a platform activity covers the game, as a phone pauses a game behind a full-screen ad:
+    /// frames then run only their first stage (wall time, the platform's step and posted callbacks);
+    /// game time stands, no input is read, no component runs and the sound is silent. Clearing it
+    /// resumes the game where it stood, with its sound.
+    /// </summary>
+    public bool Suspended
+    {
+        get => Clock.Suspended;
+        set
+        {
+            Clock.Suspended = value;
+            Audio.Silenced = value;
+        }
+    }
 
     /// <summary>Every live object in order of creation, kept across scenes or not, shown or hidden.</summary>
     public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
@@ -101,9 +121,16 @@ public sealed class World
 
         Clock.Advance(unscaledSeconds);
         Platform.StepFrame();
+        MainLoop.RunPosted();
+        if (Suspended)
+        {
+            return;
+        }
+
         Notices.Advance(Clock.UnscaledDeltaTime);
         Input.Snapshot();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         Physics.Step();
         Lifecycle.RunFirstFrameCalls();
         Lifecycle.RunFrameCalls();

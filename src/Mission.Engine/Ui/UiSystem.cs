@@ -95,6 +95,7 @@ public sealed partial class UiSystem
         element.Registered = false;
         _elements.Remove(element);
         ForgetPointerState(element);
+        ForgetFocus(element);
     }
 
     internal void MarkOrderChanged() => _orderDirty = true;

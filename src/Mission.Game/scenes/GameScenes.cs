@@ -14,9 +14,9 @@ public static class GameScenes
     public static List<SceneDefinition> Create(GamePlatform platform) =>
     [
         new(StartupScene.Name, world => StartupScene.Build(world, platform)),
-        Placeholder(MainMenuView),
-        Placeholder(PlayerSelectionView),
-        Placeholder(LevelSelectionView),
+        new(MainMenuView, world => MainMenuScene.Build(world)),
+        new(PlayerSelectionView, world => PlayerSelectionScene.Build(world)),
+        new(LevelSelectionView, world => LevelSelectionScene.Build(world)),
         Placeholder(GamePlay),
     ];
 
