@@ -49,7 +49,8 @@ public sealed partial class EnemyBrain : Component
     public bool seesTarget;
     public Vector3 lastKnownTarget;
 
-    private readonly List<CoverSpot> _coverSpots = [];
+    // Room for the spots of a large level, so listing them at the first fight grows nothing.
+    private readonly List<CoverSpot> _coverSpots = new(32);
     private vHealthController? _health;
     private vShooterWeaponBase? _weapon;
     private CharacterMover? _mover;
