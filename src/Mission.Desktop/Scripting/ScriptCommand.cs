@@ -6,6 +6,7 @@ internal enum ScriptVerb
     Frames,
     Click,
     Key,
+    Pad,
     Axis,
     Button,
     Aim,

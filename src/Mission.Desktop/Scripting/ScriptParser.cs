@@ -83,6 +83,19 @@ internal static class ScriptParser
                 }
 
                 return new(ScriptVerb.Key, args, line, text);
+            case "pad":
+                Count(1, 2, "pad NAME [FRAMES]");
+                if (!Input.PadMapping.TryParse(args[0], out _))
+                {
+                    throw Bad($"no gamepad button is named \"{args[0]}\" (buttons: {string.Join(", ", Input.PadMapping.Buttons)})");
+                }
+
+                if (args.Count == 2)
+                {
+                    Number(1, whole: true, min: 1f);
+                }
+
+                return new(ScriptVerb.Pad, args, line, text);
             case "axis":
                 Count(3, 3, "axis NAME VALUE SECONDS");
                 Number(1);
@@ -131,7 +144,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, axis, button, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, screenshot, dump, expect, quit)");
         }
     }
 

@@ -6,8 +6,10 @@ namespace Mission.Engine.Input;
 /// Named virtual axes and buttons, the layer a virtual joystick and on-screen buttons write to and
 /// the game reads from. Reading an unknown name gives 0 or false; nothing here ever throws.
 /// </summary>
-public sealed class VirtualInput(Log log)
+public sealed class VirtualInput
 {
+    private readonly Log _log;
+    private readonly CallTracker _calls;
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = [];
@@ -35,6 +37,12 @@ public sealed class VirtualInput(Log log)
     /// <summary>Whether reads of <paramref name="name"/> are held at 0 and false now.</summary>
     public bool IsGated(string name) => _gateClosed is not null && _gated.Contains(name) && _gateClosed();
 
+    internal VirtualInput(Log log, CallTracker calls)
+    {
+        _log = log;
+        _calls = calls;
+    }
+
     public bool IsAxisRegistered(string name) => _axes.ContainsKey(name);
 
     public void RegisterAxis(string name) => _axes.TryAdd(name, 0f);
@@ -44,7 +52,7 @@ public sealed class VirtualInput(Log log)
     {
         if (!_axes.Remove(name))
         {
-            log.Info($"Virtual input: axis \"{name}\" was not registered");
+            _log.Info($"Virtual input: axis \"{name}\" was not registered");
         }
     }
 
@@ -82,7 +90,16 @@ public sealed class VirtualInput(Log log)
     public bool GetButton(string name) => !IsGated(name) && _buttons.TryGetValue(name, out var state) && state.Down;
 
     /// <summary>True during the first frame that began after the button was pressed.</summary>
-    public bool GetButtonDown(string name) => !IsGated(name) && _buttons.TryGetValue(name, out var state) && state.PressedThisFrame;
+    public bool GetButtonDown(string name)
+    {
+        if (IsGated(name) || !_buttons.TryGetValue(name, out var state) || !state.PressedThisFrame)
+        {
+            return false;
+        }
+
+        state.SeenInCall = _calls.Current;
+        return true;
+    }
 
     public IEnumerable<KeyValuePair<string, float>> Axes => _axes;
 
@@ -95,8 +112,29 @@ public sealed class VirtualInput(Log log)
         for (var i = 0; i < _buttonNames.Count; i++)
         {
             var state = _buttons[_buttonNames[i]];
-            state.PressedThisFrame = state.Presses != state.PressesSeen;
+            state.PressedThisFrame = state.Presses != state.PressesSeen || state.Carried;
             state.PressesSeen = state.Presses;
+            state.Carried = false;
+            state.CausedSwitch = false;
+        }
+    }
+
+    /// <summary>As <see cref="InputState"/> does for keys: the presses the call asking for a scene switch has seen.</summary>
+    internal void NoteSwitchRequest(long call)
+    {
+        for (var i = 0; i < _buttonNames.Count; i++)
+        {
+            var state = _buttons[_buttonNames[i]];
+            state.CausedSwitch = state.PressedThisFrame && state.SeenInCall == call;
+        }
+    }
+
+    internal void CarryPressesIntoNextScene()
+    {
+        for (var i = 0; i < _buttonNames.Count; i++)
+        {
+            var state = _buttons[_buttonNames[i]];
+            state.Carried = state.PressedThisFrame && !state.CausedSwitch;
         }
     }
 
@@ -121,5 +159,11 @@ public sealed class VirtualInput(Log log)
         public long PressesSeen { get; set; }
 
         public bool PressedThisFrame { get; set; }
+
+        public long SeenInCall { get; set; }
+
+        public bool CausedSwitch { get; set; }
+
+        public bool Carried { get; set; }
     }
 }

@@ -52,7 +52,8 @@ public sealed partial class EnemyBrain : Component
     public bool seesTarget;
     public Vector3 lastKnownTarget;
 
-    private readonly List<CoverSpot> _coverSpots = [];
+    // Room for the spots of a large level, so listing them at the first fight grows nothing.
+    private readonly List<CoverSpot> _coverSpots = new(32);
     private readonly List<vHealthController> _hostages = [];
     private readonly List<SceneObject> _found = [];
     private vHealthController? _health;
