@@ -30,9 +30,9 @@ internal static class GamePlayHud
         BuildMinimap(world, m);
         BuildControls(world, m);
 
-        var skip = UiParts.Button(world, null, "SplashSkipButton", "SKIP", new Vector2(1180f, 662f), new Vector2(150f, 54f), Palette.Steel.WithAlpha(0.85f), Palette.Text, 40,
+        var skip = UiParts.Button(world, null, "SplashSkipButton", "SKIP", new Vector2(1180f, 48f), new Vector2(150f, 54f), Palette.Steel.WithAlpha(0.85f), Palette.Text, 40,
             () => m.OnSplashSkipButtonClick());
-        Icon(world, skip.SceneObject, "SkipIcon", "next", new Vector2(1232f, 662f), 22f, Palette.Accent, 43);
+        Icon(world, skip.SceneObject, "SkipIcon", "next", new Vector2(1232f, 48f), 22f, Palette.Accent, 43);
         m.SplashSkipButton = skip.SceneObject;
 
         var fade = UiParts.Image(world, null, "FadeScreen", Centre, new Vector2(UiSystem.CanvasWidth, UiSystem.CanvasHeight), Palette.Night, FadeOrder, blocks: false);

@@ -80,7 +80,7 @@ internal static class GamePlayPanels
     private static SceneObject BuildComplete(World world, LevelsManager m)
     {
         var (panel, at) = Panel(world, "LevelCompletePanel", new Vector2(600f, 520f), "MISSION COMPLETE", Palette.Agree, 40);
-        GamePlayHud.Icon(world, panel, "CompleteTrophy", "trophy", at + new Vector2(0f, -245f), 64f, Palette.Accent, PanelOrder + 44);
+        GamePlayHud.Icon(world, panel, "CompleteTrophy", "trophy", at + new Vector2(0f, -292f), 64f, Palette.Accent, PanelOrder + 44);
         var headLine = UiParts.Group(world, "HeadShotLine", panel);
         m.headShotText = Line(world, headLine, "HeadShot", "Head shots", at.Y - 120f, at.X, Palette.Text);
         m.levelBonusText = Line(world, panel, "LevelBonus", "Level bonus", at.Y - 75f, at.X, Palette.Text);
@@ -97,7 +97,7 @@ internal static class GamePlayPanels
     private static SceneObject BuildGameOver(World world, LevelsManager m)
     {
         var (panel, at) = Panel(world, "GameOverPanel", new Vector2(560f, 360f), "MISSION FAILED", Palette.Alert, 40);
-        GamePlayHud.Icon(world, panel, "FailedSkull", "skull", at + new Vector2(0f, -165f), 60f, Palette.Alert, PanelOrder + 44);
+        GamePlayHud.Icon(world, panel, "FailedSkull", "skull", at + new Vector2(0f, -212f), 60f, Palette.Alert, PanelOrder + 44);
         UiParts.Text(world, panel, "GameOverHint", "Regroup and try again.", at + new Vector2(0f, -45f), 24f, Palette.TextDim, PanelOrder + 43);
         Button(world, panel, "GameOverRestartButton", "Restart", at + new Vector2(0f, 40f), Palette.Accent, Palette.Night, () => m.OnRestartButtonClick(), order: PanelOrder + 44);
         Button(world, panel, "GameOverHomeButton", "Home", at + new Vector2(0f, 115f), Palette.SteelLight, Palette.Text, () => m.OnHomeButtonClick(), order: PanelOrder + 44);
