@@ -169,12 +169,7 @@ public sealed partial class UiSystem
 
         button.PressedByKey = true;
         _keyPressed = button;
-        button.RaisePointerDown();
-        if (button.IsActiveAndEnabled)
-        {
-            button.RaisePointerUp();
-            button.Click();
-        }
+        button.Tap();
     }
 
     private void MoveFocus(UiElement? element)
