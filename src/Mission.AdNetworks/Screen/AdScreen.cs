@@ -33,7 +33,7 @@ public sealed class AdScreen
         FullScreen = ad;
         ShownCount++;
         _simulation.SetSuspended(true);
-        _simulation.Log($"{ad.NetworkName}: {ad.Format.ToString().ToLowerInvariant()} \"{ad.Placement}\" shown ({(ad.Personalised ? "personalised" : "not personalised")}{(ad.TestMode ? ", test ad" : "")}): {ad.HouseAd.Title}");
+        _simulation.Log($"{ad.Describe()} shown ({(ad.Personalised ? "personalised" : "not personalised")}{(ad.TestMode ? ", test ad" : "")}): {ad.HouseAd.Title}");
         return true;
     }
 
@@ -43,7 +43,7 @@ public sealed class AdScreen
         {
             FullScreen = null;
             _simulation.SetSuspended(false);
-            _simulation.Log($"{ad.NetworkName}: {ad.Format.ToString().ToLowerInvariant()} \"{ad.Placement}\" closed after {ad.Elapsed:0.0} s{(ad.IsVideo ? ad.VideoCompleted ? ", watched to the end" : ", before its end" : "")}");
+            _simulation.Log($"{ad.Describe()} closed after {ad.Elapsed:0.0} s{(ad.IsVideo ? ad.VideoCompleted ? ", watched to the end" : ", before its end" : "")}");
         }
     }
 
