@@ -1,3 +1,6 @@
+using Mission.AdNetworks;
+using Mission.AdNetworks.Settings;
+using Mission.Desktop.Ads;
 using Mission.Desktop.Audio;
 using Mission.Desktop.Scripting;
 using Mission.Engine.Core;
@@ -5,6 +8,7 @@ using Mission.Engine.Logging;
 using Mission.Engine.Scenes;
 using Mission.Engine.Services;
 using Mission.Engine.Store;
+using Mission.Game.Ads;
 
 namespace Mission.Desktop;
 
@@ -20,9 +24,10 @@ internal sealed partial class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned = [];
 
-    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex)
+    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
     {
         Options = options;
+        Ads = ads;
         World = world;
         RecentLog = recent;
         Clips = clips;
@@ -41,6 +46,9 @@ internal sealed partial class GameHost : IDisposable
     public ScriptRunner? Script { get; }
 
     public int StartIndex { get; }
+
+    /// <summary>The simulated ad networks the game reaches through its platform, and the screen they show on.</summary>
+    public AdSimulation Ads { get; }
 
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
@@ -65,6 +73,16 @@ internal sealed partial class GameHost : IDisposable
     }
 
     public void Own(IDisposable disposable) => _owned.Add(disposable);
+
+    /// <summary>Loads the first scene and, when --level was given, selects that level right after the game manager's first frame.</summary>
+    public void StartWorld()
+    {
+        World.Start(StartIndex);
+        if (Options.Level is { } level)
+        {
+            Mission.Game.Level.LaunchLevel.Start(World, level);
+        }
+    }
 
     public void Dispose()
     {
@@ -106,7 +124,8 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var platform = ParsePlatform(options);
-        var scenes = BuildScenes();
+        var ads = new AdSimulation(ParseAds(options), options.Seed);
+        var scenes = BuildScenes(ads.Platform, options.Development);
         var startIndex = 0;
         if (options.Scene is { } sceneName)
         {
@@ -115,6 +134,11 @@ internal sealed partial class GameHost : IDisposable
             {
                 throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
             }
+        }
+
+        if (options.Level is { } level && level is < 1 or > 10)
+        {
+            throw new HostSetupException($"--level {level} is not a level; levels are 1 to 10");
         }
 
         var script = options.ScriptFile is { } file ? ReadScript(file) : null;
@@ -147,8 +171,14 @@ internal sealed partial class GameHost : IDisposable
 
         var clips = ClipLibrary.Build(Path.Combine(AssetFolder, "Sounds"), log);
         clips.RegisterWith(world.Audio);
-        var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent);
-        var host = new GameHost(options, world, recent, clips, runner, startIndex);
+        ads.Attach(world);
+        if (options.Development)
+        {
+            InstallDevelopmentTools(world);
+        }
+
+        var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent) { Cover = new AdScriptCover(ads.Screen) };
+        var host = new GameHost(options, world, recent, clips, runner, startIndex, ads);
         foreach (var d in owned)
         {
             host.Own(d);
@@ -177,6 +207,31 @@ internal sealed partial class GameHost : IDisposable
         }
 
         throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform; platforms: {string.Join(", ", Enum.GetNames<RuntimePlatform>())}");
+    }
+
+    private static AdSimulationSettings ParseAds(HostOptions options)
+    {
+        try
+        {
+            return AdSimulationSettings.FromOption(options.Ads);
+        }
+        catch (AdSettingsException e)
+        {
+            throw new HostSetupException("--ads " + e.Message);
+        }
+    }
+
+    /// <summary>The ad test panel's key, from the first scene on, whichever scene that is.</summary>
+    private static void InstallDevelopmentTools(World world)
+    {
+        void Install(SceneHandle scene, SceneLoadMode mode)
+        {
+            world.Scenes.SceneLoaded -= Install;
+            AdTestPanelOpener.Install(world);
+            world.Log.Info($"Development mode: {AdTestPanelOpener.ToggleKey} opens the ad test panel; every advertising line is logged");
+        }
+
+        world.Scenes.SceneLoaded += Install;
     }
 
     private static IReadOnlyList<ScriptCommand> ReadScript(string file)

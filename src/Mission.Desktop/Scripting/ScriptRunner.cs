@@ -47,6 +47,9 @@ internal sealed partial class ScriptRunner
     /// <summary>0 after quit or the end of the script; 1 after a failed expectation or a click that hit nothing.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>What may cover the game's interface (a full-screen ad); while it does, clicks go to it.</summary>
+    public IScriptCover? Cover { get; init; }
+
     /// <summary>Set while a screenshot is due: the host captures the frame it draws next into this path.</summary>
     public string? PendingScreenshot { get; private set; }
 
@@ -79,9 +82,9 @@ internal sealed partial class ScriptRunner
 
         var clock = _world.Clock;
 
-        // Waits count game time; while the game is paused they count wall time, so a script can
-        // wait on a paused screen instead of waiting for ever.
-        _elapsed += clock.TimeScale > 0f ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        // Waits count game time; while the game is paused (or an ad covers it) they count wall time,
+        // so a script can wait on a paused screen instead of waiting for ever.
+        _elapsed += clock.TimeScale > 0f && !_world.Suspended ? clock.DeltaTime : clock.UnscaledDeltaTime;
         _framesLeft--;
         switch (_current.Verb)
         {
@@ -105,6 +108,10 @@ internal sealed partial class ScriptRunner
                 break;
             case ScriptVerb.Axis when _elapsed >= _current.Number(2) - 1e-4f:
                 _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
+                _current = null;
+                break;
+            case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
+                ScriptAim.Stop(_world);
                 _current = null;
                 break;
             case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
@@ -154,6 +161,7 @@ internal sealed partial class ScriptRunner
                 Hold(command);
                 break;
             case ScriptVerb.Axis:
+            case ScriptVerb.Aim:
                 _current = command;
                 Hold(command);
                 break;
@@ -206,10 +214,28 @@ internal sealed partial class ScriptRunner
         {
             _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
         }
+        else if (command.Verb == ScriptVerb.Aim)
+        {
+            ScriptAim.Turn(_world, command.Args[0]);
+        }
     }
 
     private void Click(ScriptCommand command)
     {
+        if (Cover is { Covers: true } cover)
+        {
+            if (cover.TryClick(command.Args[0], out var why))
+            {
+                _world.Log.Info($"Script: click \"{command.Args[0]}\" on the ad");
+            }
+            else
+            {
+                Fail(command, why);
+            }
+
+            return;
+        }
+
         var button = _world.Ui.FindButton(command.Args[0]);
         if (button is null)
         {

@@ -18,8 +18,10 @@ public static class AdTestPanel
     private const int Order = 900;
     private const float Left = 690f;
     private const float Width = 580f;
-    private const float RowTop = 86f;
-    private const float RowHeight = 104f;
+    // Below the height of a top banner, which the networks draw over everything of the game's.
+    private const float Top = 58f;
+    private const float RowTop = Top + 64f;
+    private const float RowHeight = 96f;
 
     private static readonly Color Panel = new(0.05f, 0.07f, 0.09f, 0.92f);
 
@@ -30,10 +32,10 @@ public static class AdTestPanel
         var panel = root.AddComponent<AdsButtoncalling>();
         var status = root.AddComponent<AdTestPanelStatus>();
         var centreX = Left + (Width / 2f);
-        UiParts.Image(world, root, "PanelBack", new Vector2(centreX, 360f), new Vector2(Width, 700f), Panel, Order, ImageShape.RoundedRectangle, blocks: true);
-        UiParts.Text(world, root, "PanelTitle", "AD TEST PANEL  (F9 closes)", new Vector2(centreX, 34f), 22f, Palette.Accent, Order + 1, Width - 40f);
+        UiParts.Image(world, root, "PanelBack", new Vector2(centreX, (Top + 716f) / 2f), new Vector2(Width, 716f - Top), Panel, Order, ImageShape.RoundedRectangle, blocks: true);
+        UiParts.Text(world, root, "PanelTitle", "AD TEST PANEL  (F9 closes)", new Vector2(centreX, Top + 22f), 22f, Palette.Accent, Order + 1, Width - 40f);
         var scene = world.Scenes.ActiveScene;
-        UiParts.Text(world, root, "PanelScene", $"Scene {scene.BuildIndex}: {scene.Name}", new Vector2(centreX, 60f), 16f, Palette.TextDim, Order + 1, Width - 40f);
+        UiParts.Text(world, root, "PanelScene", $"Scene {scene.BuildIndex}: {scene.Name}", new Vector2(centreX, Top + 46f), 16f, Palette.TextDim, Order + 1, Width - 40f);
 
         Row(world, root, status, 0, "AdMob", Flag.AdmobSwitch, panel.OnAdmobToggle, nameof(AdsButtoncalling.OnAdmobToggle),
             [(Flag.AdmobInterstitial, "Interstitial"), (Flag.AdmobRewarded, "Rewarded"), (Flag.AdmobBanner, "Banner")],
@@ -60,12 +62,12 @@ public static class AdTestPanel
 
         (string Name, string Label, Action Click)[] general =
         [
-            (nameof(AdsButtoncalling.ShowBanner), "Banner in 0.5 s", panel.ShowBanner),
+            (nameof(AdsButtoncalling.ShowBanner), "Banner in \u00BD s", panel.ShowBanner),
             (nameof(AdsButtoncalling.HideBanner), "Hide banners", panel.HideBanner),
             (nameof(AdsButtoncalling.PrevScene), "\u2190 Prev scene", panel.PrevScene),
             (nameof(AdsButtoncalling.NextScene), "Next scene \u2192", panel.NextScene),
         ];
-        var bottom = RowTop + (5 * RowHeight) + 46f;
+        var bottom = RowTop + (5 * RowHeight) + 30f;
         for (var i = 0; i < general.Length; i++)
         {
             var (name, label, click) = general[i];
@@ -79,7 +81,7 @@ public static class AdTestPanel
         Flag networkSwitch, Action toggle, string toggleName, (Flag Flag, string Label)[] flags, (string Name, string Label, Action Click)[] buttons)
     {
         var top = RowTop + (index * RowHeight);
-        UiParts.Image(world, root, network + "Row", new Vector2(Left + (Width / 2f), top + 46f), new Vector2(Width - 20f, RowHeight - 8f), Palette.Steel, Order + 1, ImageShape.RoundedRectangle);
+        UiParts.Image(world, root, network + "Row", new Vector2(Left + (Width / 2f), top + 44f), new Vector2(Width - 20f, RowHeight - 8f), Palette.Steel, Order + 1, ImageShape.RoundedRectangle);
 
         // The toggle's label follows the manager's switch, not the other way round.
         var toggleButton = UiParts.Button(world, root, toggleName, network, new Vector2(Left + 90f, top + 24f), new Vector2(150f, 36f), Palette.SteelLight, Palette.Text, Order + 2, toggle);
@@ -91,13 +93,13 @@ public static class AdTestPanel
         {
             var (flag, label) = flags[i];
             var text = UiParts.Text(world, root, network + flag, "", new Vector2(Left + 245f + (i * 118f), top + 24f), 16f, AdTestPanelStatus.OffColor, Order + 3, 116f);
-            status.Track(text, flag, "\u2713 " + label, "\u2022 " + label);
+            status.Track(text, flag, "+ " + label, "\u2013 " + label);
         }
 
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, label, click) = buttons[i];
-            var button = UiParts.Button(world, root, name, label, new Vector2(Left + 102f + (i * 188f), top + 68f), new Vector2(176f, 36f), Palette.AccentDark, Palette.Text, Order + 2, click);
+            var button = UiParts.Button(world, root, name, label, new Vector2(Left + 102f + (i * 188f), top + 66f), new Vector2(176f, 34f), Palette.AccentDark, Palette.Text, Order + 2, click);
             button.SceneObject.GetComponentInChildren<UiText>(includeHidden: true)!.FontSize = 16f;
         }
     }

@@ -71,14 +71,14 @@ public class AdTestPanelTests
         run.Runner.Frames(1);
         AdTestPanel.Build(run.World);
         run.Runner.Frames(1);
-        Assert.Equal("\u2022 Interstitial", Text(run, "Chartboost" + AdTestPanelStatus.Flag.ChartboostInterstitial));
+        Assert.Equal("\u2013 Interstitial", Text(run, "Chartboost" + AdTestPanelStatus.Flag.ChartboostInterstitial));
 
         run.Chartboost.InterstitialCached = true;
         run.Vexo.ReadyPlacements.Add("rewardedVideo");
         run.Runner.Frames(1);
-        Assert.Equal("\u2713 Interstitial", Text(run, "Chartboost" + AdTestPanelStatus.Flag.ChartboostInterstitial));
-        Assert.Equal("\u2713 Rewarded", Text(run, "Vexo" + AdTestPanelStatus.Flag.VexoRewarded));
-        Assert.Equal("\u2022 Video", Text(run, "Vexo" + AdTestPanelStatus.Flag.VexoVideo));
+        Assert.Equal("+ Interstitial", Text(run, "Chartboost" + AdTestPanelStatus.Flag.ChartboostInterstitial));
+        Assert.Equal("+ Rewarded", Text(run, "Vexo" + AdTestPanelStatus.Flag.VexoRewarded));
+        Assert.Equal("\u2013 Video", Text(run, "Vexo" + AdTestPanelStatus.Flag.VexoVideo));
     }
 
     [Theory]
