@@ -29,8 +29,8 @@ public sealed class MenuScriptTests : IDisposable
 
     private static string Script(string name) => Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", name + ".txt");
 
-    private static HostRun Play(string folder, string script) =>
-        HostProcess.Run(folder, window: false, "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
+    private static HostRun Play(string folder, string script, string ads = "default") =>
+        HostProcess.Run(folder, window: false, "--headless", "--ads", ads, "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
 
     [Theory]
     [InlineData("menu-keyboard")]
@@ -39,7 +39,7 @@ public sealed class MenuScriptTests : IDisposable
     [InlineData("menu-quit")]
     public void A_first_launch_script_plays_through(string script)
     {
-        var run = Play(NewFolder(), script);
+        var run = Play(NewFolder(), script, ads: "empty");
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
@@ -47,11 +47,11 @@ public sealed class MenuScriptTests : IDisposable
     public void The_mouse_reaches_level_one_and_the_next_launch_finds_the_settings_kept()
     {
         var folder = NewFolder();
-        var first = Play(folder, "menu-first-launch-mouse");
+        var first = Play(folder, "menu-first-launch-mouse", ads: "fill");
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Contains("Scene \"GamePlay\" loaded", first.Output);
 
-        var second = Play(folder, "menu-second-launch");
+        var second = Play(folder, "menu-second-launch", ads: "fill");
         Assert.True(second.ExitCode == 0, second.ToString());
 
         // The host itself runs at the kept quality and volume from the start.
