@@ -29,8 +29,9 @@ public sealed class MenuScriptTests : IDisposable
 
     private static string Script(string name) => Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", name + ".txt");
 
+    // No network fills, so the menu paths are the same on every run; the ads' own scripts show them filled.
     private static HostRun Play(string folder, string script) =>
-        HostProcess.Run(folder, window: false, "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
+        HostProcess.Run(folder, window: false, "--headless", "--ads", "empty", "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
 
     [Theory]
     [InlineData("menu-keyboard")]
