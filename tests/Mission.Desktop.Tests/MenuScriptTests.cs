@@ -29,7 +29,9 @@ public sealed class MenuScriptTests : IDisposable
 
     private static string Script(string name) => Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", name + ".txt");
 
-    private static HostRun Play(string folder, string script, string ads = "default") =>
+    // No network fills unless a script asks, so the menu paths are the same on every run; the mouse
+    // path runs with every network filling at once, and watches and closes what it is shown.
+    private static HostRun Play(string folder, string script, string ads = "empty") =>
         HostProcess.Run(folder, window: false, "--headless", "--ads", ads, "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
 
     [Theory]
@@ -39,7 +41,7 @@ public sealed class MenuScriptTests : IDisposable
     [InlineData("menu-quit")]
     public void A_first_launch_script_plays_through(string script)
     {
-        var run = Play(NewFolder(), script, ads: "empty");
+        var run = Play(NewFolder(), script);
         Assert.True(run.ExitCode == 0, run.ToString());
     }
 
