@@ -74,6 +74,16 @@ internal sealed partial class GameHost : IDisposable
 
     public void Own(IDisposable disposable) => _owned.Add(disposable);
 
+    /// <summary>Loads the first scene and, when --level was given, selects that level right after the game manager's first frame.</summary>
+    public void StartWorld()
+    {
+        World.Start(StartIndex);
+        if (Options.Level is { } level)
+        {
+            Mission.Game.Level.LaunchLevel.Start(World, level);
+        }
+    }
+
     public void Dispose()
     {
         World.Shutdown();
@@ -124,6 +134,11 @@ internal sealed partial class GameHost : IDisposable
             {
                 throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
             }
+        }
+
+        if (options.Level is { } level && level is < 1 or > 10)
+        {
+            throw new HostSetupException($"--level {level} is not a level; levels are 1 to 10");
         }
 
         var script = options.ScriptFile is { } file ? ReadScript(file) : null;

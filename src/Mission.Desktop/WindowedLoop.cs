@@ -64,7 +64,7 @@ internal sealed class WindowedLoop : IDisposable
         try
         {
             using var loop = new WindowedLoop(host);
-            host.World.Start(host.StartIndex);
+            host.StartWorld();
             return host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
         }
         finally

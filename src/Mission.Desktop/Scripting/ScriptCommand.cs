@@ -9,6 +9,7 @@ internal enum ScriptVerb
     Pad,
     Axis,
     Button,
+    Aim,
     Screenshot,
     Dump,
     Expect,

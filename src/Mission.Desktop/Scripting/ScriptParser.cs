@@ -105,6 +105,10 @@ internal static class ScriptParser
                 Count(2, 2, "button NAME SECONDS");
                 Number(1, min: 0f);
                 return new(ScriptVerb.Button, args, line, text);
+            case "aim":
+                Count(2, 2, "aim NAME|enemy SECONDS");
+                Number(1, min: 0f);
+                return new(ScriptVerb.Aim, args, line, text);
             case "screenshot":
                 Count(1, 1, "screenshot FILE");
                 return new(ScriptVerb.Screenshot, args, line, text);

@@ -110,6 +110,10 @@ internal sealed partial class ScriptRunner
                 _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
                 _current = null;
                 break;
+            case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
+                ScriptAim.Stop(_world);
+                _current = null;
+                break;
             case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
                 _world.Input.Virtual.ReleaseButton(_current.Args[0]);
                 _current = null;
@@ -157,6 +161,7 @@ internal sealed partial class ScriptRunner
                 Hold(command);
                 break;
             case ScriptVerb.Axis:
+            case ScriptVerb.Aim:
                 _current = command;
                 Hold(command);
                 break;
@@ -209,6 +214,10 @@ internal sealed partial class ScriptRunner
         {
             _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
         }
+        else if (command.Verb == ScriptVerb.Aim)
+        {
+            ScriptAim.Turn(_world, command.Args[0]);
+        }
     }
 
     private void Click(ScriptCommand command)
@@ -235,7 +244,10 @@ internal sealed partial class ScriptRunner
         }
 
         _world.Log.Info($"Script: click \"{command.Args[0]}\" ({button.SceneObject.Name})");
-        button.Click();
+
+        // A whole tap, as a quick mouse click would make it: a button that acts on being pressed
+        // (the rating's stars) gets its pointer down and up too.
+        button.Tap();
     }
 
     private void Dump(ScriptCommand command)

@@ -13,6 +13,29 @@ public sealed class VirtualInput
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
     private readonly List<string> _buttonNames = [];
+    private readonly HashSet<string> _gated = new(StringComparer.Ordinal);
+    private Func<bool>? _gateClosed;
+
+    /// <summary>
+    /// Closes the named axes and buttons to readers while <paramref name="closed"/> says so: they read
+    /// 0 and false, whatever the devices or scripts write meanwhile (writes are kept, so a held
+    /// button reads as held once the gate opens). A scene sets one gate; a new one replaces it.
+    /// </summary>
+    public void SetGate(IEnumerable<string> names, Func<bool> closed)
+    {
+        _gated.Clear();
+        _gated.UnionWith(names);
+        _gateClosed = closed;
+    }
+
+    public void ClearGate()
+    {
+        _gated.Clear();
+        _gateClosed = null;
+    }
+
+    /// <summary>Whether reads of <paramref name="name"/> are held at 0 and false now.</summary>
+    public bool IsGated(string name) => _gateClosed is not null && _gated.Contains(name) && _gateClosed();
 
     internal VirtualInput(Log log, CallTracker calls)
     {
@@ -33,7 +56,7 @@ public sealed class VirtualInput
         }
     }
 
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var value) ? value : 0f;
+    public float GetAxis(string name) => !IsGated(name) && _axes.TryGetValue(name, out var value) ? value : 0f;
 
     public void SetAxis(string name, float value) =>
         _axes[name] = float.IsFinite(value) ? Math.Clamp(value, -1000f, 1000f) : 0f;
@@ -64,12 +87,12 @@ public sealed class VirtualInput
         }
     }
 
-    public bool GetButton(string name) => _buttons.TryGetValue(name, out var state) && state.Down;
+    public bool GetButton(string name) => !IsGated(name) && _buttons.TryGetValue(name, out var state) && state.Down;
 
     /// <summary>True during the first frame that began after the button was pressed.</summary>
     public bool GetButtonDown(string name)
     {
-        if (!_buttons.TryGetValue(name, out var state) || !state.PressedThisFrame)
+        if (IsGated(name) || !_buttons.TryGetValue(name, out var state) || !state.PressedThisFrame)
         {
             return false;
         }

@@ -37,6 +37,11 @@ public sealed partial class PhysicsWorld
         _nearColliders.EnsureCapacity(_colliders.Count);
         _nearMovers.EnsureCapacity(_movers.Count);
         _order.EnsureCapacity(Math.Max(_colliders.Count, _movers.Count));
+
+        // Touching pairs rarely outnumber the colliders; sets that size seldom grow in play.
+        _touching.EnsureCapacity(_colliders.Count);
+        _touchingNow.EnsureCapacity(_colliders.Count);
+        _entered.EnsureCapacity(_colliders.Count);
     }
 
     /// <summary>Files again whatever moved, grew or turned into a trigger since the last query.</summary>

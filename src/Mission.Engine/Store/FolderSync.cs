@@ -37,6 +37,9 @@ internal sealed class FolderSync : IDisposable
         }
     }
 
+    /// <summary>Whether the folder is held open for syncing (not on Windows, which needs no sync).</summary>
+    public bool IsOpen => _handle is not null;
+
     /// <summary>Pushes the folder's entries to the disk; false when the system refused (some file systems do for folders).</summary>
     public bool Sync() => _handle is null || Native.FSync(_handle.DangerousGetHandle().ToInt32()) == 0;
 

@@ -9,6 +9,7 @@ public sealed partial class KeyValueStore
     private FolderSync? _sync;
     private byte[]? _asRead;
     private string? _keptAs;
+    private bool _toldDamage;
 
     private void Open(string folder)
     {
@@ -136,6 +137,12 @@ public sealed partial class KeyValueStore
         }
 
         _log.Error($"Store: in {_path}, {list} cannot be used; those keys start from their defaults, the other keys are kept{(_keptAs is null ? "" : $", and the file as read was kept as {_keptAs}")}");
+        if (_toldDamage)
+        {
+            return;
+        }
+
+        _toldDamage = true;
         Tell(_keptAs is null
             ? "Some saved settings could not be used and were reset."
             : $"Some saved settings could not be used and were reset; the old file is kept as {_keptAs}");

@@ -24,7 +24,9 @@ public sealed partial class KeyValueStore
         var temp = Path.Combine(folder, $".{FileName}.{Environment.ProcessId}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            // One flush to the disk before the rename is what makes the file whole; writing through as
+            // well would sync twice, and that time goes to syncing the folder after the rename instead.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 StoreFileFormat.Write(stream, _values);
                 stream.Flush(flushToDisk: true);

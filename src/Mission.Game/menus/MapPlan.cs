@@ -11,6 +11,7 @@ public enum MapBlockKind
     Building,
     Container,
     Cover,
+    Tree,
 }
 
 public enum MapMarkKind

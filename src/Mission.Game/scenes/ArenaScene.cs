@@ -85,8 +85,11 @@ public static class ArenaScene
 
         var levelObject = world.CreateObject("LevelsManager");
         levelObject.Tag = "LevelsManager";
+        // Switched off: the arena lends its HUD signs to the aiming hook and the head zones through
+        // it, while the referee, not the level rules, runs the fight.
         var levels = levelObject.AddComponent<LevelsManager>(m =>
         {
+            m.Enabled = false;
             m.aimCanvas = hud.AimCanvas;
             m.aimCenterRed = hud.AimCenterRed;
             m.headShotImage = hud.HeadShotImage;

@@ -17,7 +17,7 @@ public static class GameScenes
         new(MainMenuView, world => MainMenuScene.Build(world)),
         new(PlayerSelectionView, world => PlayerSelectionScene.Build(world)),
         new(LevelSelectionView, world => LevelSelectionScene.Build(world)),
-        Placeholder(GamePlay),
+        new(GamePlay, world => GamePlayScene.Build(world)),
     ];
 
     /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
@@ -25,10 +25,4 @@ public static class GameScenes
 
     /// <summary>Whether the scene is a level, whose HUD no banner may cover.</summary>
     public static bool IsLevel(string sceneName) => sceneName is GamePlay or ArenaScene.Name or ArenaScene.StressName;
-
-    private static SceneDefinition Placeholder(string name) => new(name, world =>
-    {
-        GameSession.Enter(world);
-        PlaceholderScene.Build(world, name);
-    });
 }

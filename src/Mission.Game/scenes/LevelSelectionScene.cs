@@ -31,6 +31,10 @@ public static class LevelSelectionScene
         GameSession.Enter(world);
         MenuScenes.EnsureCore(world);
         MenuStage.Compound(world, orbitSpeed: 0.15f, lookAside: 0f);
+        if (LevelBriefs.LoadError is { } error)
+        {
+            world.Log.Error("Level selection: the level files could not be read, so no objective or map is shown: " + error);
+        }
 
         var root = UiParts.Group(world, "LevelSelection");
         MenuParts.Layer(world, root, "Screen", Palette.Night.WithAlpha(0.62f), 0);
@@ -54,11 +58,15 @@ public static class LevelSelectionScene
         }
 
         var objective = ObjectivePanel(world, root);
-        MenuParts.Panel(world, root, "MapPanel", new Vector2(952f, 360f), new Vector2(580f, 480f), 5, "MISSION MAP", "crosshair");
+        // The map panel's title is each picture's own: the mission's number and name.
+        MenuParts.Panel(world, root, "MapPanel", new Vector2(952f, 360f), new Vector2(580f, 480f), 5, "", "crosshair");
         var maps = UiParts.Group(world, "MapImageParent", root);
         foreach (var brief in LevelBriefs.All)
         {
-            MapPicture.Build(world, maps, brief, MapCentre, MapSize, 12).SetActive(brief.Number == 1);
+            var picture = MapPicture.Build(world, maps, brief, MapCentre, MapSize, 12);
+            var title = "MISSION " + brief.Number.ToString(CultureInfo.InvariantCulture) + ": " + brief.Name.ToUpperInvariant();
+            UiParts.Text(world, picture, "MapTitle", title, new Vector2(975f, 158f), 26f, Palette.Text, 12, 470f);
+            picture.SetActive(brief.Number == 1);
         }
 
         Legend(world, root);

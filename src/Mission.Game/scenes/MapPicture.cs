@@ -21,6 +21,7 @@ internal static class MapPicture
     private static readonly Color BuildingColor = new(0.5f, 0.53f, 0.56f);
     private static readonly Color ContainerColor = new(0.28f, 0.42f, 0.55f);
     private static readonly Color CoverColor = new(0.6f, 0.45f, 0.26f);
+    private static readonly Color TreeColor = new(0.22f, 0.42f, 0.22f, 0.9f);
     private static readonly Color EnemyColor = new(0.92f, 0.24f, 0.2f);
     private static readonly Color HostageColor = new(0.98f, 0.84f, 0.24f);
     private static readonly Color StartColor = new(0.25f, 0.8f, 0.42f);
@@ -39,7 +40,7 @@ internal static class MapPicture
         Vector2 Page(Vector2 world2) => centre + new Vector2((world2.X - middle.X) * scale, -(world2.Y - middle.Y) * scale);
 
         // Ground first, then what stands on it from the flattest up, so buildings cover the roads.
-        foreach (var kind in new[] { MapBlockKind.Ground, MapBlockKind.Road, MapBlockKind.Cover, MapBlockKind.Container, MapBlockKind.Wall, MapBlockKind.Building })
+        foreach (var kind in new[] { MapBlockKind.Ground, MapBlockKind.Road, MapBlockKind.Cover, MapBlockKind.Container, MapBlockKind.Wall, MapBlockKind.Building, MapBlockKind.Tree })
         {
             foreach (var block in plan.Blocks)
             {
@@ -48,8 +49,10 @@ internal static class MapPicture
                     continue;
                 }
 
-                var footprint = Vector2.Max(block.Size * scale, new Vector2(kind == MapBlockKind.Wall ? 2f : 3f));
-                var image = UiParts.Image(world, picture, kind.ToString(), Page(block.Centre), footprint, block.Color ?? ColorOf(kind), order + 1 + (int)kind);
+                // A tree is drawn as its crown, a disc a few metres across, not as its trunk.
+                var footprint = kind == MapBlockKind.Tree ? new Vector2(3.5f * scale) : Vector2.Max(block.Size * scale, new Vector2(kind == MapBlockKind.Wall ? 2f : 3f));
+                var shape = kind == MapBlockKind.Tree ? ImageShape.Circle : ImageShape.Rectangle;
+                var image = UiParts.Image(world, picture, kind.ToString(), Page(block.Centre), footprint, block.Color ?? ColorOf(kind), order + 1 + (int)kind, shape);
                 if (block.Yaw != 0f)
                 {
                     image.Transform.Rotation = Rotations.Euler(0f, 0f, -block.Yaw);
@@ -91,6 +94,7 @@ internal static class MapPicture
         MapBlockKind.Wall => WallColor,
         MapBlockKind.Building => BuildingColor,
         MapBlockKind.Container => ContainerColor,
+        MapBlockKind.Tree => TreeColor,
         _ => CoverColor,
     };
 }

@@ -106,7 +106,9 @@ internal static class MenuParts
 
         if (label is not null)
         {
-            UiParts.Text(world, obj, name + "Label", label, labelCentre, size2, style.Label, order + 2, MathF.Max(labelWidth + 8f, 10f));
+            // A label alone may use the whole button; beside an icon it keeps to its own width.
+            var width = icon is null ? size.X - 12f : MathF.Max(labelWidth + 8f, 10f);
+            UiParts.Text(world, obj, name + "Label", label, labelCentre, size2, style.Label, order + 2, width);
         }
 
         button.Clicked += onClick;
@@ -212,6 +214,6 @@ internal static class MenuParts
         return image;
     }
 
-    /// <summary>Roughly how wide a label is drawn (the game's sans-serif runs at about 0.6 of its size a letter).</summary>
-    public static float TextWidth(string text, float fontSize) => text.Length * fontSize * 0.62f;
+    /// <summary>Roughly how wide a label is drawn (the game's bold capitals run at about two thirds of their size a letter).</summary>
+    public static float TextWidth(string text, float fontSize) => text.Length * fontSize * 0.66f;
 }

@@ -25,16 +25,7 @@ public static class HostSandbox
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the host did not end within 90 s: {string.Join(' ', args)}");
-        }
-
-        return new HostRun(process.ExitCode, stdout.Result, stderr.Result);
+        return HostProcess.Wait(start, args);
     }
 
     private static ProcessStartInfo Start(string workingDirectory)

@@ -7,18 +7,31 @@ namespace Mission.Engine.Tests.Store;
 public class StoreFolderTests
 {
     [Fact]
-    public void A_second_store_on_a_folder_in_use_is_refused_until_the_first_lets_go()
+    public async Task A_folder_that_a_store_of_this_process_uses_is_refused_to_another_process_until_it_lets_go()
     {
         using var folder = new TempFolder();
         var first = new KeyValueStore(folder.Path, new Log());
-        first.SetInt("CashEarned", 700);
+        first.SetInt("counter", 700);
 
-        var refused = Assert.Throws<StoreInUseException>(() => new KeyValueStore(folder.Path, new Log()));
-        Assert.Equal($"the game is already running with the data folder {folder.Path}", refused.Message);
+        // Another store of the same process is the same copy of the game and shares the folder.
+        using (var reader = new KeyValueStore(folder.Path, new Log()))
+        {
+            Assert.Equal(700, reader.GetInt("counter"));
+        }
+
+        using (var refused = StoreKillTests.StartProbe(folder.Path))
+        {
+            var errors = await refused.StandardError.ReadToEndAsync();
+            await refused.WaitForExitAsync();
+            Assert.Equal(3, refused.ExitCode);
+            Assert.Equal($"the game is already running with the data folder {folder.Path}", errors.Trim());
+        }
 
         first.Dispose();
-        using var second = new KeyValueStore(folder.Path, new Log());
-        Assert.Equal(700, second.GetInt("CashEarned"));
+        using var probe = StoreKillTests.StartProbe(folder.Path);
+        Assert.Equal("701", await probe.StandardOutput.ReadLineAsync());
+        probe.Kill();
+        await probe.WaitForExitAsync();
     }
 
     [Fact]
@@ -58,6 +71,16 @@ public class StoreFolderTests
                 probe.Kill();
             }
         }
+    }
+
+    [Fact]
+    public void The_folder_itself_is_synced_to_the_disk_where_the_system_has_the_call()
+    {
+        using var folder = new TempFolder();
+        using var sync = new FolderSync(folder.Path);
+
+        Assert.True(sync.Sync());
+        Assert.Equal(!OperatingSystem.IsWindows(), sync.IsOpen);
     }
 
     [Fact]

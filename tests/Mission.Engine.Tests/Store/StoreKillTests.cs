@@ -29,7 +29,11 @@ public class StoreKillTests
             Assert.Empty(memory.Entries);
             var counter = store.GetInt("counter");
             Assert.True(counter >= acknowledged, $"round {round}: the file holds {counter}, the probe acknowledged {acknowledged}");
-            Assert.Contains(store.GetFloat("half"), new[] { (counter - 1) * 0.5f, counter * 0.5f });
+
+            // "half" follows each counter; a probe killed between the two writes leaves the half of an
+            // earlier counter, and a later probe killed there again leaves it further behind.
+            var twice = store.GetFloat("half") * 2f;
+            Assert.True(twice == MathF.Round(twice) && twice <= counter, $"round {round}: half {twice / 2f} with counter {counter}");
         }
 
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));

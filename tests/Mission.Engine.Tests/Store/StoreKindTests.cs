@@ -63,6 +63,21 @@ public class StoreKindTests
     }
 
     [Fact]
+    public void Values_found_unusable_at_opening_and_later_make_one_copy_and_one_notice()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(KeyValueStore.FileName), """{"version":1,"ints":{"Music":"on"},"floats":{"Sensetivity":1e37}}""");
+        using var store = new KeyValueStore(folder.Path, new Log());
+        var notices = DamagedStoreTests.Attach(store);
+
+        Assert.True(store.DropUnusable("Sensetivity", StoredKind.Float, -100, 100));
+
+        Assert.Empty(store.Values);
+        Assert.Single(Directory.GetFiles(folder.Path, KeyValueStore.FileName + ".damaged-*"));
+        Assert.Single(notices.Posted);
+    }
+
+    [Fact]
     public void Writing_a_key_of_the_other_kind_stores_the_new_kind()
     {
         using var folder = new TempFolder();

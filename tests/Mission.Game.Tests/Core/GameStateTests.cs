@@ -128,9 +128,8 @@ public class GameStateTests
         var run = CoreScenes.Run(folder: folder.Path);
         run.Frames(1);
 
-        // Read the folder as a fresh launch would after the process was killed here (which lets the folder go).
-        run.World.Store.Dispose();
-        using var reread = new KeyValueStore(folder.Path, new Engine.Logging.Log());
+        // Read the folder as a fresh launch would after the process was killed here.
+        var reread = new KeyValueStore(folder.Path, new Engine.Logging.Log());
         Assert.Equal(run.World.Store.Values, reread.Values);
         Assert.Equal(FreshDefaults.Count, reread.Values.Count);
     }

@@ -31,11 +31,7 @@ public class StartupFlowTests
         Assert.Equal("MainMenuView", first.ActiveScene);
 
         var expected = new Dictionary<string, StoredValue>(GameStateTests.FreshDefaults) { ["GDPRPolicy"] = StoredValue.Of(1) };
-        first.World.Store.Dispose();
-        using (var reread = new KeyValueStore(folder.Path, new Engine.Logging.Log()))
-        {
-            Assert.Equal(expected, reread.Values);
-        }
+        Assert.Equal(expected, new KeyValueStore(folder.Path, new Engine.Logging.Log()).Values);
 
         var second = GameRun.Start(folder.Path);
         Assert.False(second.DialogShown);
