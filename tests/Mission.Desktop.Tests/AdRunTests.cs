@@ -17,9 +17,18 @@ public sealed class AdRunTests : IDisposable
     [InlineData("more-cash-with-video.txt", "fill")]
     [InlineData("more-cash-without-video.txt", "empty")]
     [InlineData("loading-overlay-hides-banner.txt", "fill")]
+    [InlineData("pause-chartboost.txt", "fill")]
+    [InlineData("level-complete-vexo.txt", "fill")]
+    [InlineData("game-over-alternation.txt", "fill")]
     public void Script_OfACallerOfTheAds_Passes(string script, string ads)
     {
-        var path = Path.Combine(RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", "ads", script);
+        var path = Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", "ads", script);
+        if (script.StartsWith("game-over", StringComparison.Ordinal))
+        {
+            // Level 3, where a player who does not shoot back falls, is unlocked, and consent was given on an earlier run.
+            Directory.CreateDirectory(Path.Combine(_folder, "data"));
+            File.WriteAllText(Path.Combine(_folder, "data", "settings.json"), "{ \"version\": 1, \"ints\": { \"GDPRPolicy\": 1, \"LevelsUnlocked\": 3, \"AutoFire\": 0 }, \"floats\": {} }");
+        }
 
         var run = Run("--headless", "--no-audio", "--ads", ads, "--dev", "--script", path);
 
@@ -83,20 +92,6 @@ public sealed class AdRunTests : IDisposable
 
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains(message, run.Errors);
-    }
-
-    private static string RepositoryRoot
-    {
-        get
-        {
-            var folder = new DirectoryInfo(AppContext.BaseDirectory);
-            while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Mission.sln")))
-            {
-                folder = folder.Parent;
-            }
-
-            return folder?.FullName ?? throw new DirectoryNotFoundException("the repository root (Mission.sln) is not above the test's folder");
-        }
     }
 
     private HostRun Run(params string[] args) => HostProcess.Run(_folder, window: false, [.. args, "--data-dir", Path.Combine(_folder, "data")]);
