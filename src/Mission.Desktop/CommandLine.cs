@@ -22,11 +22,16 @@ internal static class CommandLine
         var quitAfter = new Option<float>("--quit-after") { Description = "End the run after this many seconds of game time" };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file (see SCRIPTING.md)" };
         var bench = new Option<int>("--bench-frames") { Description = "Print a frame report over N empty and N game frames, then quit" };
+        var level = new Option<int?>("--level") { Description = "Select level N (1 to 10) as the game starts; with --scene GamePlay it plays that level" };
+        var ads = new Option<string?>("--ads") { Description = "Simulated ad networks: default (a day like a real one), fill (everything fills at once), empty (nothing fills), a network's name (only it fills), or a settings FILE" };
+        var dev = new Option<bool>("--dev") { Description = "Development mode: every advertising log line, and F9 opens the ad test panel over any scene" };
 
         var root = new RootCommand("Mission Strike: a third-person shooting-mission game")
         {
-            dataDir, windowed, fullscreen, size, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench,
+            dataDir, windowed, fullscreen, size, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench, level,
         };
+        root.Options.Add(ads);
+        root.Options.Add(dev);
         root.Validators.Add(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -69,6 +74,9 @@ internal static class CommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScriptFile = result.GetValue(script),
                 BenchFrames = result.GetValue(bench),
+                Level = result.GetValue(level),
+                Ads = result.GetValue(ads),
+                Development = result.GetValue(dev),
             });
         });
         return root;

@@ -34,6 +34,8 @@ public sealed class ScriptTests
     [InlineData("frames 1.5", "whole number")]
     [InlineData("key Hyperspace", "no key is named")]
     [InlineData("key Escape 0", "at least 1")]
+    [InlineData("pad Triangle", "no gamepad button is named")]
+    [InlineData("pad South 0", "at least 1")]
     [InlineData("axis Horizontal 1", "usage: axis NAME VALUE SECONDS")]
     [InlineData("hold Horizontal", "usage: hold NAME VALUE")]
     [InlineData("press", "usage: press NAME")]
@@ -120,6 +122,18 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void Run_PadPressesGoThroughTheDevicesMapping_SouthIsEnterAndJump_EastTheBackKey()
+    {
+        Probe? probe = null;
+        var (exit, world, _) = Showrooms.Play("pad South 3\npad south\npad East\npad DpadDown\nquit", w => probe = w.CreateObject("Probe").AddComponent<Probe>());
+
+        Assert.Equal(0, exit);
+        Assert.Equal((1, 2, 2, 1), (probe!.Presses, probe.EnterPresses, probe.JumpPresses, probe.DownPresses));
+        Assert.False(world.Input.Virtual.GetButton("Jump"));
+        Assert.False(world.Input.IsKeyDown(Key.Enter));
+    }
+
+    [Fact]
     public void Run_WaitOnAPausedGame_CountsWallTime()
     {
         var (exit, world, _) = Showrooms.Play("wait 1", w => w.Clock.TimeScale = 0f);
@@ -135,8 +149,17 @@ public sealed class ScriptTests
 
         public int FramesDown { get; private set; }
 
+        public int EnterPresses { get; private set; }
+
+        public int JumpPresses { get; private set; }
+
+        public int DownPresses { get; private set; }
+
         protected override void OnFrame()
         {
+            EnterPresses += World.Input.WentDown(Key.Enter) ? 1 : 0;
+            DownPresses += World.Input.WentDown(Key.Down) ? 1 : 0;
+            JumpPresses += World.Input.Virtual.GetButtonDown("Jump") ? 1 : 0;
             Presses += World.Input.WentDown(Key.Escape) ? 1 : 0;
             FramesDown += World.Input.IsKeyDown(Key.Escape) ? 1 : 0;
         }

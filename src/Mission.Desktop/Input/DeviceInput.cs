@@ -19,10 +19,12 @@ internal sealed class DeviceInput
     public const float MouseLookScale = 0.75f;
     public const float StickLookScale = 10f;
     public const float DeadZone = 0.15f;
+    public const float StickKeyThreshold = 0.6f;
     private const int Pad = 0;
 
     private readonly float[] _lastAxis = new float[6];
     private readonly bool[] _buttonDown = new bool[5];
+    private readonly bool[] _padVirtual = new bool[5];
 
     private static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.Fire, InputNames.Aim];
     private static readonly string[] ButtonNames = [InputNames.Fire, InputNames.Aim, InputNames.Reload, InputNames.Sprint, InputNames.Jump];
@@ -37,9 +39,11 @@ internal sealed class DeviceInput
             input.SetKey((Key)i, physical != KeyboardKey.Null && Raylib.IsKeyDown(physical));
         }
 
-        if (pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight)))
+        // The pad's buttons press the interface's keys through the one mapping the scripts use too.
+        Array.Clear(_padVirtual);
+        if (pad)
         {
-            input.SetKey(Key.Escape, true);
+            ReadPad(input);
         }
 
         // While the mouse looks around, its buttons fire and aim instead of pressing the interface.
@@ -79,9 +83,9 @@ internal sealed class DeviceInput
             // Triggers rest at -1 and reach +1 when pulled.
             fire = MathF.Max(fire, Trigger(GamepadAxis.RightTrigger));
             aim = MathF.Max(aim, Trigger(GamepadAxis.LeftTrigger));
-            reload |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
-            sprint |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftThumb);
-            jump |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
+            reload |= _padVirtual[2];
+            sprint |= _padVirtual[3];
+            jump |= _padVirtual[4];
         }
 
         var virtualInput = input.Virtual;
@@ -96,6 +100,46 @@ internal sealed class DeviceInput
         WriteButton(virtualInput, 2, reload);
         WriteButton(virtualInput, 3, sprint);
         WriteButton(virtualInput, 4, jump);
+    }
+
+    private void ReadPad(InputState input)
+    {
+        var buttons = PadMapping.Buttons;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (!Raylib.IsGamepadButtonDown(Pad, PadMapping.Physical(buttons[i])))
+            {
+                continue;
+            }
+
+            var key = PadMapping.KeyOf(buttons[i]);
+            if (key != Key.None)
+            {
+                input.SetKey(key, true);
+            }
+
+            var slot = Array.IndexOf(ButtonNames, PadMapping.VirtualButtonOf(buttons[i]));
+            if (slot >= 0)
+            {
+                _padVirtual[slot] = true;
+            }
+        }
+
+        // The left stick pushed well over moves the interface's focus like the d-pad.
+        var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        PressIf(input, Key.Left, x < -StickKeyThreshold);
+        PressIf(input, Key.Right, x > StickKeyThreshold);
+        PressIf(input, Key.Up, y < -StickKeyThreshold);
+        PressIf(input, Key.Down, y > StickKeyThreshold);
+    }
+
+    private static void PressIf(InputState input, Key key, bool down)
+    {
+        if (down)
+        {
+            input.SetKey(key, true);
+        }
     }
 
     private static float KeyAxis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;

@@ -83,6 +83,19 @@ internal static class ScriptParser
                 }
 
                 return new(ScriptVerb.Key, args, line, text);
+            case "pad":
+                Count(1, 2, "pad NAME [FRAMES]");
+                if (!Input.PadMapping.TryParse(args[0], out _))
+                {
+                    throw Bad($"no gamepad button is named \"{args[0]}\" (buttons: {string.Join(", ", Input.PadMapping.Buttons)})");
+                }
+
+                if (args.Count == 2)
+                {
+                    Number(1, whole: true, min: 1f);
+                }
+
+                return new(ScriptVerb.Pad, args, line, text);
             case "axis":
                 Count(3, 3, "axis NAME VALUE SECONDS");
                 Number(1);
@@ -102,6 +115,10 @@ internal static class ScriptParser
                 Count(2, 2, "hold NAME VALUE");
                 Number(1);
                 return new(ScriptVerb.Hold, args, line, text);
+            case "aim":
+                Count(2, 2, "aim NAME|enemy SECONDS");
+                Number(1, min: 0f);
+                return new(ScriptVerb.Aim, args, line, text);
             case "screenshot":
                 Count(1, 1, "screenshot FILE");
                 return new(ScriptVerb.Screenshot, args, line, text);
@@ -137,7 +154,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, axis, button, press, release, hold, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, press, release, hold, aim, screenshot, dump, expect, quit)");
         }
     }
 

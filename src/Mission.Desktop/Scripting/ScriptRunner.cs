@@ -6,7 +6,7 @@ namespace Mission.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script against a running world, one command after the other; commands that take time
-/// (wait, frames, key, axis, button, screenshot) span frames, the rest happen between two frames.
+/// (wait, frames, key, pad, axis, button, screenshot) span frames, the rest happen between two frames.
 /// The host calls <see cref="BeforeStep"/> before each world step (after the devices, so held
 /// script input wins), <see cref="AfterStep"/> after it, and <see cref="AfterDraw"/> once drawn.
 /// </summary>
@@ -32,6 +32,13 @@ internal sealed partial class ScriptRunner
         _headless = headless;
         _recentLog = recentLog;
         _logWatch = new LogWatch(commands.Where(c => c.Verb == ScriptVerb.Expect && c.Args[0] == "log").Select(c => c.Args[1]));
+
+        // Lines written while the world was made (the store's, on opening its folder) count too.
+        foreach (var entry in recentLog.Entries)
+        {
+            _logWatch.Write(entry.Level, entry.Message);
+        }
+
         world.Log.AddSink(_logWatch);
     }
 
@@ -39,6 +46,9 @@ internal sealed partial class ScriptRunner
 
     /// <summary>0 after quit or the end of the script; 1 after a failed expectation or a click that hit nothing.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>What may cover the game's interface (a full-screen ad); while it does, clicks go to it.</summary>
+    public IScriptCover? Cover { get; init; }
 
     /// <summary>Set while a screenshot is due: the host captures the frame it draws next into this path.</summary>
     public string? PendingScreenshot { get; private set; }
@@ -72,9 +82,9 @@ internal sealed partial class ScriptRunner
 
         var clock = _world.Clock;
 
-        // Waits count game time; while the game is paused they count wall time, so a script can
-        // wait on a paused screen instead of waiting for ever.
-        _elapsed += clock.TimeScale > 0f ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        // Waits count game time; while the game is paused (or an ad covers it) they count wall time,
+        // so a script can wait on a paused screen instead of waiting for ever.
+        _elapsed += clock.TimeScale > 0f && !_world.Suspended ? clock.DeltaTime : clock.UnscaledDeltaTime;
         _framesLeft--;
         switch (_current.Verb)
         {
@@ -82,7 +92,7 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Frames when _framesLeft <= 0:
                 _current = null;
                 break;
-            case ScriptVerb.Key when _framesLeft <= 0:
+            case ScriptVerb.Key or ScriptVerb.Pad when _framesLeft <= 0:
                 if (_released)
                 {
                     _current = null;
@@ -91,13 +101,17 @@ internal sealed partial class ScriptRunner
                 {
                     // One frame with the key up, so that two presses in a row are two presses.
                     _released = true;
-                    _world.Input.SetKey(KeyOf(_current), false);
+                    Hold(_current);
                     _framesLeft = 1;
                 }
 
                 break;
             case ScriptVerb.Axis when _elapsed >= _current.Number(2) - 1e-4f:
                 _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
+                _current = null;
+                break;
+            case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
+                ScriptAim.Stop(_world);
                 _current = null;
                 break;
             case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
@@ -141,12 +155,13 @@ internal sealed partial class ScriptRunner
                 _framesLeft = (int)command.Number(0);
                 _current = _framesLeft > 0 ? command : null;
                 break;
-            case ScriptVerb.Key:
+            case ScriptVerb.Key or ScriptVerb.Pad:
                 _framesLeft = command.Args.Count > 1 ? (int)command.Number(1) : 2;
                 _current = command;
                 Hold(command);
                 break;
             case ScriptVerb.Axis:
+            case ScriptVerb.Aim:
                 _current = command;
                 Hold(command);
                 break;
@@ -199,14 +214,37 @@ internal sealed partial class ScriptRunner
         {
             _world.Input.SetKey(KeyOf(command), false);
         }
+        else if (command.Verb == ScriptVerb.Pad)
+        {
+            Input.PadMapping.TryParse(command.Args[0], out var button);
+            Input.PadMapping.Apply(_world.Input, button, down: !_released);
+        }
         else if (command.Verb == ScriptVerb.Axis)
         {
             _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
+        }
+        else if (command.Verb == ScriptVerb.Aim)
+        {
+            ScriptAim.Turn(_world, command.Args[0]);
         }
     }
 
     private void Click(ScriptCommand command)
     {
+        if (Cover is { Covers: true } cover)
+        {
+            if (cover.TryClick(command.Args[0], out var why))
+            {
+                _world.Log.Info($"Script: click \"{command.Args[0]}\" on the ad");
+            }
+            else
+            {
+                Fail(command, why);
+            }
+
+            return;
+        }
+
         var button = _world.Ui.FindButton(command.Args[0]);
         if (button is null)
         {
@@ -215,7 +253,10 @@ internal sealed partial class ScriptRunner
         }
 
         _world.Log.Info($"Script: click \"{command.Args[0]}\" ({button.SceneObject.Name})");
-        button.Click();
+
+        // A whole tap, as a quick mouse click would make it: a button that acts on being pressed
+        // (the rating's stars) gets its pointer down and up too.
+        button.Tap();
     }
 
     private void Dump(ScriptCommand command)
