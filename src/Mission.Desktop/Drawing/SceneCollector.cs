@@ -171,7 +171,7 @@ internal sealed class SceneCollector
         var seeThrough = shape.Color.A < 0.999f || shape.Glow > 0f;
         var caster = shape.CastsShadow && !seeThrough && kind != MeshKind.Plane;
         var distance = Vector3.Distance(centre, _camera.Position);
-        var visible = distance - radius < _farCull && _camera.MaySee(centre, radius);
+        var visible = distance - radius < _farCull && (shape.HideBeyond <= 0f || distance < shape.HideBeyond) && _camera.MaySee(centre, radius);
         if (!visible && !(caster && _wantShadowCasters))
         {
             return;

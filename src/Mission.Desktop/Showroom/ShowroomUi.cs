@@ -15,7 +15,7 @@ internal static class ShowroomUi
         "play", "pause", "home", "restart", "check", "close", "question", "bullet", "trophy",
     ];
 
-    public static void Build(World world, SceneObject figure)
+    public static void Build(World world, SceneObject figure, StageCamera figuresCamera)
     {
         var map = world.CreateObject("Minimap");
         map.Transform.Position = new Vector3(120f, 220f, 0f);
@@ -76,6 +76,7 @@ internal static class ShowroomUi
             c.SliderLabel = sliderLabel.GetComponent<UiText>();
             c.Radial = ring.GetComponent<UiImage>();
             c.Bar = bar.GetComponent<UiImage>();
+            c.FiguresCamera = figuresCamera;
         });
     }
 

@@ -12,7 +12,8 @@ public partial class vShooterWeaponBase
         lastShotOrigin = muzzlePoint;
         lastShotHits = 0;
         var effects = Effects();
-        effects.Flash(muzzlePoint, toAim);
+        var drawn = DrawnMuzzle(muzzlePoint);
+        effects.Flash(drawn, toAim);
         if (fireSound is not null)
         {
             Sound()?.PlayOneShot(fireSound, 1f);
@@ -43,7 +44,7 @@ public partial class vShooterWeaponBase
             // A shotgun's cloud reads better as a few streaks than as eight.
             if (i < 3)
             {
-                effects.Tracer(muzzlePoint, end, tracerColor);
+                effects.Tracer(drawn, end, tracerColor);
             }
         }
     }
@@ -67,6 +68,18 @@ public partial class vShooterWeaponBase
 
         health.TakeDamage(info);
         return true;
+    }
+
+    /// <summary>Where the drawn gun's muzzle is, when it is drawn and near the shot's own muzzle; else the shot's muzzle.</summary>
+    private Vector3 DrawnMuzzle(Vector3 shotMuzzle)
+    {
+        if (!drawnGun.IsSet() || !drawnGun.SceneObject.ActiveInHierarchy)
+        {
+            return shotMuzzle;
+        }
+
+        var drawn = drawnGun.TransformPoint(drawnMuzzle);
+        return Vector3.DistanceSquared(drawn, shotMuzzle) < 1f ? drawn : shotMuzzle;
     }
 
     private Vector3 MuzzlePosition()
