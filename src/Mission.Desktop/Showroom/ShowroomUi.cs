@@ -11,7 +11,7 @@ internal static class ShowroomUi
 {
     public static readonly string[] Icons =
     [
-        "star", "lock", "heart", "coin", "gear", "sound", "mute", "crosshair", "skull", "arrow", "back", "next",
+        "star", "lock", "heart", "coin", "gear", "sound", "mute", "crosshair", "hitmarker", "skull", "arrow", "back", "next",
         "play", "pause", "home", "restart", "check", "close", "question", "bullet", "trophy",
     ];
 

@@ -18,9 +18,9 @@ public class ThirdPersonCamera : Component
 {
     public Transform? pivot;
     public Vector3 shoulderOffset = new(1.1f, 0.42f, -3.3f);
-    public Vector3 aimOffset = new(0.84f, 0.3f, -2.1f);
+    public Vector3 aimOffset = new(0.82f, 0.4f, -2.45f);
     public float normalFieldOfView = 60f;
-    public float aimFieldOfView = 45f;
+    public float aimFieldOfView = 44f;
 
     /// <summary>How fast the camera blends between the normal and the aiming view, per second.</summary>
     public float zoomSpeed = 8f;

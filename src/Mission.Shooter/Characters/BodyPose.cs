@@ -42,6 +42,7 @@ public sealed class BodyPose : DrawnPose
     private Vector3 _velocity;
     private float _lastShot = float.NaN;
     private bool _started;
+    private LookRandom _random;
     private float _pendingStep;
 
     /// <summary>The numbers of this moment's pose, for tests and tools.</summary>
@@ -96,7 +97,8 @@ public sealed class BodyPose : DrawnPose
         }
 
         _lastPosition = Transform.Position;
-        _state.Time = World.Random.NextSingle() * 10f;
+        _random = new LookRandom((uint)SceneObject.Id * 2654435761u);
+        _state.Time = _random.Next() * 10f;
         _state.Kneel = animator?.GetBool(AnimatorNames.IsKneeling) == true ? 1f : 0f;
         _state.Bound = animator?.GetBool(AnimatorNames.IsBound) == true ? 1f : 0f;
         _state.Fall = animator?.GetBool(AnimatorNames.IsDead) == true ? 1f : 0f;
@@ -251,7 +253,7 @@ public sealed class BodyPose : DrawnPose
 
     private void OnDied(SceneObject dead)
     {
-        _state.FallTwist = (World.Random.NextSingle() * 2f) - 1f;
+        _state.FallTwist = (_random.Next() * 2f) - 1f;
         _state.Reloading = 0f;
     }
 

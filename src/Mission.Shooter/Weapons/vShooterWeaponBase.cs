@@ -54,6 +54,9 @@ public partial class vShooterWeaponBase : Component
     /// <summary>How many pellets of the last shot struck a character.</summary>
     public int lastShotHits;
 
+    /// <summary>Raised for each pellet that strikes a living character: the HUD's hit marker listens.</summary>
+    public event Action<ShotHit>? onHitCharacter;
+
     private float _nextShotTime;
     private float _reloadDoneTime;
     private SoundPlayer? _sound;

@@ -248,10 +248,11 @@ public static class PoseMaker
         Quaternion lowTurn;
         if (rig.pistol)
         {
+            // Unaimed, the pistol hangs in the right hand beside the thigh, muzzle to the ground ahead.
             aimedAt = chestAt + Vector3.Transform(new Vector3(0.05f, 0.2f, 0f), chestTurn) + (along * 0.5f);
-            var lowDir = Vector3.Transform(Forward, chestTurn * Rotations.Euler(42f, -8f, 0f));
-            lowAt = chestAt + Vector3.Transform(new Vector3(0.04f, 0.08f, 0.3f), chestTurn);
-            lowTurn = Bones.Facing(lowDir, chestUp);
+            var lowDir = Vector3.Transform(Forward, p.HipsTurn * Rotations.Euler(62f, 6f, 0f));
+            lowAt = p.Hips + Vector3.Transform(new Vector3(0.25f * b.Bulk, -0.1f, 0.16f), p.HipsTurn);
+            lowTurn = Bones.Facing(lowDir, Vector3.Transform(Vector3.UnitY, p.HipsTurn * Rotations.Euler(0f, 0f, -20f)));
         }
         else
         {
@@ -279,16 +280,25 @@ public static class PoseMaker
         var reload = Smooth(Math.Clamp(s.Reloading, 0f, 1f));
         var r = s.ReloadProgress;
         p.SupportHand = 1f;
+        if (rig.pistol)
+        {
+            // One hand low, both hands up on the aim; the free hand hangs at the side meanwhile.
+            var swing = MathF.Sin(MathF.Tau * s.GaitPhase) * move * MathF.Min(1f, s.Speed / 3f);
+            p.SupportHand = aim;
+            p.SupportTarget = new Vector3(-b.ShoulderSpread - 0.05f, p.Hips.Y - 0.13f, 0.03f - (0.2f * swing));
+            p.HandTurnL = Bones.Hanging(new Vector3(0f, -1f, -0.3f * swing), Forward);
+        }
         if (reload > 0f)
         {
             at += Vector3.Transform(new Vector3(-0.04f, -0.07f, -0.05f), chestTurn) * reload;
             turn *= Rotations.Euler(20f * reload, 0f, 32f * reload);
-            var away = Step(0.06f, 0.16f, r) * (1f - Step(0.8f, 0.92f, r)) * reload;
+            var away = MathF.Max(1f - p.SupportHand, Step(0.06f, 0.16f, r) * (1f - Step(0.8f, 0.92f, r)) * reload);
             var magazine = at + Vector3.Transform(rig.pistol ? new Vector3(0f, -0.1f, 0f) : new Vector3(0f, -0.1f, 0.13f), turn);
             var pouch = p.Hips + Vector3.Transform(new Vector3(-0.14f * b.Bulk, 0.1f, 0.13f), p.HipsTurn);
             var atPouch = Step(0.24f, 0.36f, r) * (1f - Step(0.5f, 0.62f, r));
+            var resting = p.SupportTarget;
             p.SupportHand = 1f - away;
-            p.SupportTarget = Vector3.Lerp(magazine, pouch, atPouch);
+            p.SupportTarget = Vector3.Lerp(Vector3.Lerp(magazine, pouch, atPouch), resting, rig.pistol ? 1f - reload : 0f);
             p.HandTurnL = Quaternion.Slerp(turn * rig.supportTurnInGun, Bones.Hanging(new Vector3(0f, -1f, 0.2f), Forward), atPouch);
         }
 
@@ -297,8 +307,8 @@ public static class PoseMaker
         p.GunTurn = turn;
         if (rig.pistol)
         {
-            p.ElbowPoleR = chestAt + Vector3.Transform(new Vector3(0.5f, -0.5f, 0.1f), chestTurn);
-            p.ElbowPoleL = chestAt + Vector3.Transform(new Vector3(-0.5f, -0.5f, 0.1f), chestTurn);
+            p.ElbowPoleR = chestAt + Vector3.Transform(new Vector3(0.5f, -0.5f, -0.4f + (0.5f * aim)), chestTurn);
+            p.ElbowPoleL = chestAt + Vector3.Transform(new Vector3(-0.5f, -0.5f, -0.4f + (0.5f * aim)), chestTurn);
         }
         else
         {
