@@ -22,6 +22,8 @@ internal static class CommandLine
         var quitAfter = new Option<float>("--quit-after") { Description = "End the run after this many seconds of game time" };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file (see SCRIPTING.md)" };
         var bench = new Option<int>("--bench-frames") { Description = "Print a frame report over N empty and N game frames, then quit" };
+        var reference = new Option<int>("--bench-reference") { Description = "Print a drawing comparison over N empty, N game and N reference frames (every solid in one instanced draw per mesh), then quit" };
+        var quality = new Option<int?>("--quality") { Description = "Start at graphics quality N (1 low, 2 medium, 3 high with the sun's shadow map)" };
         var level = new Option<int?>("--level") { Description = "Select level N (1 to 10) as the game starts; with --scene GamePlay it plays that level" };
         var ads = new Option<string?>("--ads") { Description = "Simulated ad networks: default (a day like a real one), fill (everything fills at once), empty (nothing fills), a network's name (only it fills), or a settings FILE" };
         var dev = new Option<bool>("--dev") { Description = "Development mode: every advertising log line, and F9 opens the ad test panel over any scene" };
@@ -30,6 +32,8 @@ internal static class CommandLine
         {
             dataDir, windowed, fullscreen, size, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench, level,
         };
+        root.Options.Add(reference);
+        root.Options.Add(quality);
         root.Options.Add(ads);
         root.Options.Add(dev);
         root.Validators.Add(result =>
@@ -44,9 +48,14 @@ internal static class CommandLine
                 result.AddError($"--size \"{text}\" is not of the form WIDTHxHEIGHT (e.g. 1920x1080)");
             }
 
-            if (result.GetValue(quitAfter) < 0f || result.GetValue(bench) < 0)
+            if (result.GetValue(quitAfter) < 0f || result.GetValue(bench) < 0 || result.GetValue(reference) < 0)
             {
-                result.AddError("--quit-after and --bench-frames take a number of at least 0");
+                result.AddError("--quit-after, --bench-frames and --bench-reference take a number of at least 0");
+            }
+
+            if (result.GetValue(quality) is { } q && q is < 1 or > 3)
+            {
+                result.AddError($"--quality {q} is not a quality level (1, 2 or 3)");
             }
         });
         root.SetAction(result =>
@@ -74,6 +83,8 @@ internal static class CommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter),
                 ScriptFile = result.GetValue(script),
                 BenchFrames = result.GetValue(bench),
+                BenchReference = result.GetValue(reference),
+                Quality = result.GetValue(quality),
                 Level = result.GetValue(level),
                 Ads = result.GetValue(ads),
                 Development = result.GetValue(dev),

@@ -20,6 +20,9 @@ internal sealed class WindowedLoop : IDisposable
     private readonly World _world;
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
+
+    /// <summary>The 3D renderer, for the drawing comparison to switch to its reference.</summary>
+    public SceneRenderer Scene => _scene;
     private readonly UiRenderer _ui;
     private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;
@@ -55,7 +58,8 @@ internal sealed class WindowedLoop : IDisposable
             host.Clips.StartMaking();
         }
 
-        if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0))
+        var benchmark = host.Options.BenchFrames > 0 || host.Options.BenchReference > 0;
+        if (!GameWindow.Open(host.Options, benchmark))
         {
             Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
             return 2;
@@ -65,7 +69,8 @@ internal sealed class WindowedLoop : IDisposable
         {
             using var loop = new WindowedLoop(host);
             host.StartWorld();
-            return host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+            return host.Options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
+                : host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
         }
         finally
         {

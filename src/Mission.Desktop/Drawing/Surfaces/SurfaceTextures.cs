@@ -4,16 +4,23 @@ using Raylib_cs;
 namespace Mission.Desktop.Drawing.Surfaces;
 
 /// <summary>
-/// The surfaces' pattern textures, each painted and uploaded (with its smaller mipmap levels, so a
-/// distant pattern blurs instead of flickering) the first time a shape with it is drawn.
+/// The surfaces' pattern textures. They are painted on a worker thread as the window opens (a few
+/// dozen milliseconds of arithmetic the first frame need not wait for) and uploaded all together,
+/// with their smaller mipmap levels so a distant pattern blurs instead of flickering, in the first
+/// frame after they are ready; until then surfaces are drawn plain. Uploading them together keeps
+/// the software renderer from stalling on a texture made while a frame is under way.
 /// </summary>
 internal sealed unsafe class SurfaceTextures : IDisposable
 {
     public static readonly int Count = Enum.GetValues<Surface>().Length;
 
     private readonly Texture2D[] _textures = new Texture2D[Count];
+    private readonly Task<byte[][]> _painting;
+    private bool _uploaded;
 
-    /// <summary>The texture of <paramref name="surface"/>; plain surfaces have none (id 0).</summary>
+    public SurfaceTextures() => _painting = Task.Run(PaintAll);
+
+    /// <summary>The texture of <paramref name="surface"/>, or 0 for a plain surface or while the patterns are still being painted.</summary>
     public uint For(Surface surface)
     {
         var index = (int)surface;
@@ -22,9 +29,14 @@ internal sealed unsafe class SurfaceTextures : IDisposable
             return 0;
         }
 
-        if (_textures[index].Id == 0)
+        if (!_uploaded)
         {
-            _textures[index] = Make(surface);
+            if (!_painting.IsCompleted)
+            {
+                return 0;
+            }
+
+            Upload(_painting.Result);
         }
 
         return _textures[index].Id;
@@ -41,26 +53,38 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         }
     }
 
-    private static Texture2D Make(Surface surface)
+    private static byte[][] PaintAll()
     {
-        var pixels = SurfacePainter.Paint(surface);
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        var pixels = new byte[Count][];
+        for (var i = 1; i < Count; i++)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = SurfacePainter.Size,
-                Height = SurfacePainter.Size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            pixels[i] = SurfacePainter.Paint((Surface)i);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        return texture;
+        return pixels;
+    }
+
+    private void Upload(byte[][] pixels)
+    {
+        _uploaded = true;
+        for (var i = 1; i < Count; i++)
+        {
+            fixed (byte* data = pixels[i])
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = SurfacePainter.Size,
+                    Height = SurfacePainter.Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                _textures[i] = Raylib.LoadTextureFromImage(image);
+            }
+
+            Raylib.GenTextureMipmaps(ref _textures[i]);
+            Raylib.SetTextureFilter(_textures[i], TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_textures[i], TextureWrap.Repeat);
+        }
     }
 }
