@@ -115,6 +115,16 @@ internal static class ScriptParser
                 Count(2, 2, "hold NAME VALUE");
                 Number(1);
                 return new(ScriptVerb.Hold, args, line, text);
+            case "hide":
+                Count(1, 1, "hide NAME[/CHILD]");
+                return new(ScriptVerb.Hide, args, line, text);
+            case "show":
+                Count(1, 1, "show NAME[/CHILD]");
+                return new(ScriptVerb.Show, args, line, text);
+            case "timescale":
+                Count(1, 1, "timescale VALUE");
+                Number(0, min: 0f);
+                return new(ScriptVerb.TimeScale, args, line, text);
             case "aim":
                 Count(2, 2, "aim NAME|enemy SECONDS");
                 Number(1, min: 0f);
@@ -154,7 +164,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, press, release, hold, aim, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, press, release, hold, hide, show, timescale, aim, screenshot, dump, expect, quit)");
         }
     }
 

@@ -178,6 +178,13 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Hold:
                 _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
                 break;
+            case ScriptVerb.TimeScale:
+                _world.Clock.TimeScale = command.Number(0);
+                break;
+            case ScriptVerb.Hide:
+            case ScriptVerb.Show:
+                ShowOrHide(command, command.Verb == ScriptVerb.Show);
+                break;
             case ScriptVerb.Screenshot:
                 if (_headless)
                 {
@@ -227,6 +234,26 @@ internal sealed partial class ScriptRunner
         {
             ScriptAim.Turn(_world, command.Args[0]);
         }
+    }
+
+    /// <summary>Shows or hides the object NAME, or NAME's descendant CHILD for "NAME/CHILD" (a figure's gun, say); none fails the run.</summary>
+    private void ShowOrHide(ScriptCommand command, bool show)
+    {
+        var path = command.Args[0];
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var target = _world.Find(slash < 0 ? path : path[..slash], includeHidden: show);
+        if (target is not null && slash >= 0)
+        {
+            target = target.FindChild(path[(slash + 1)..]);
+        }
+
+        if (target is null)
+        {
+            Fail(command, $"no object is at \"{path}\"");
+            return;
+        }
+
+        target.SetActive(show);
     }
 
     private void Click(ScriptCommand command)
