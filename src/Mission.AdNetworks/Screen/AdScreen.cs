@@ -52,8 +52,33 @@ public sealed class AdScreen
     internal void Remove(ShownBanner banner)
     {
         banner.IsOnScreen = false;
-        _banners.Remove(banner);
+        if (_banners.Remove(banner) && banner.ReportedOnScreen)
+        {
+            banner.ReportedOnScreen = false;
+            LogBanner(banner);
+        }
     }
 
-    internal void Step() => FullScreen?.Step();
+    /// <summary>Once a frame: the shown video advances, and each banner that came on or went off screen is logged.</summary>
+    internal void Step()
+    {
+        FullScreen?.Step();
+        for (var i = 0; i < _banners.Count; i++)
+        {
+            var banner = _banners[i];
+            if (banner.IsOnScreen != banner.ReportedOnScreen)
+            {
+                banner.ReportedOnScreen = banner.IsOnScreen;
+                LogBanner(banner);
+            }
+        }
+    }
+
+    private void LogBanner(ShownBanner banner)
+    {
+        var scene = _simulation.World?.Scenes.ActiveScene.Name;
+        _simulation.Log(banner.IsOnScreen
+            ? $"{banner.NetworkName} banner on screen, {banner.Anchor}, {(banner.FullWidth ? "full width" : banner.Width + " wide")}, in {scene}: {banner.HouseAd.Title}"
+            : $"{banner.NetworkName} banner off screen, in {scene}");
+    }
 }
