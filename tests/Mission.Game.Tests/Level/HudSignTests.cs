@@ -1,3 +1,4 @@
+using Mission.Game.Core;
 using Mission.Shooter;
 
 namespace Mission.Game.Tests.Level;
@@ -35,5 +36,19 @@ public sealed class HudSignTests
         Assert.True(banner.ActiveInHierarchy);
         run.Runner.Seconds(0.1f);
         Assert.False(banner.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.9f)]
+    [InlineData(1f)]
+    public void A_look_speed_the_menu_allows_is_kept_when_a_level_opens(float stored)
+    {
+        var run = GamePlayRun.Start(5, s => s.SetFloat(StoredKeys.Sensetivity, stored));
+        run.Runner.Seconds(2.3f);
+
+        Assert.Equal(stored, run.Levels.mainSlider!.Value);
+        Assert.Equal(stored, run.World.Store.GetFloat(StoredKeys.Sensetivity));
+        Assert.Equal(stored, run.Game.mouseSensitivity);
     }
 }
