@@ -20,9 +20,10 @@ internal sealed partial class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned = [];
 
-    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex)
+    private GameHost(HostOptions options, string dataDirectory, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         World = world;
         RecentLog = recent;
         Clips = clips;
@@ -31,6 +32,9 @@ internal sealed partial class GameHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The folder of the store, the log, the analytics and the screenshots, in full.</summary>
+    public string DataDirectory { get; }
 
     public World World { get; }
 
@@ -103,7 +107,7 @@ internal sealed partial class GameHost : IDisposable
             startIndex = scenes.IndexOf(sceneName);
             if (startIndex < 0)
             {
-                throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
+                throw new HostSetupException($"--scene \"{sceneName}\" is not a scene (allowed: {string.Join(", ", SceneNames())})");
             }
         }
 
@@ -123,7 +127,7 @@ internal sealed partial class GameHost : IDisposable
         var clips = ClipLibrary.Build(Path.Combine(AssetFolder, "Sounds"), log);
         clips.RegisterWith(world.Audio);
         var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent);
-        var host = new GameHost(options, world, recent, clips, runner, startIndex);
+        var host = new GameHost(options, dataDir, world, recent, clips, runner, startIndex);
         foreach (var d in owned)
         {
             host.Own(d);
@@ -151,7 +155,7 @@ internal sealed partial class GameHost : IDisposable
             return parsed;
         }
 
-        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform; platforms: {string.Join(", ", Enum.GetNames<RuntimePlatform>())}");
+        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform (allowed: {string.Join(", ", Enum.GetNames<RuntimePlatform>())})");
     }
 
     private static IReadOnlyList<ScriptCommand> ReadScript(string file)
@@ -173,14 +177,6 @@ internal sealed partial class GameHost : IDisposable
         catch (ScriptFormatException e)
         {
             throw new HostSetupException(e.Message);
-        }
-    }
-
-    private static IEnumerable<string> SceneNames(BuildList scenes)
-    {
-        for (var i = 0; i < scenes.Count; i++)
-        {
-            yield return scenes[i].Name;
         }
     }
 }

@@ -1,59 +1,67 @@
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Engine.Input;
-using Mission.Shooter;
 using Raylib_cs;
 
 namespace Mission.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad each frame and writes them into the world's input:
-/// keys, the canvas pointer, and the virtual axes and buttons of play. Axes are written only while
-/// they move or on their return to 0, so that whatever else writes an axis is not overridden
-/// by a resting device.
+/// keys, the canvas pointer, and the virtual axes and buttons of play. Every key and button goes
+/// through a <see cref="PressLatch"/>, so a press quicker than a frame is seen as one press. Axes
+/// are written only while they move or on their return to 0, so that whatever else writes an axis
+/// is not overridden by a resting device.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput(IDeviceState devices)
 {
     // The look axes are scaled by the game's sensitivity (stored default 0.2) into degrees a frame:
     // 400 px of mouse then turn the view 60 degrees and a full right stick 120 degrees a second.
     public const float MouseLookScale = 0.75f;
     public const float StickLookScale = 10f;
     public const float DeadZone = 0.15f;
-    private const int Pad = 0;
+
+    private static readonly string[] AxisNames = VirtualInputNames.Axes;
+    private static readonly string[] ButtonNames = VirtualInputNames.Buttons;
 
     private readonly float[] _lastAxis = new float[6];
     private readonly bool[] _buttonDown = new bool[5];
-
-    private static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.Fire, InputNames.Aim];
-    private static readonly string[] ButtonNames = [InputNames.Fire, InputNames.Aim, InputNames.Reload, InputNames.Sprint, InputNames.Jump];
+    private readonly bool[] _keys = new bool[KeyTable.Keys.Length];
+    private readonly PressLatch[] _keyLatches = new PressLatch[KeyTable.Keys.Length];
+    private PressLatch _leftMouse;
+    private PressLatch _rightMouse;
+    private PressLatch _padBack;
+    private PressLatch _padReload;
+    private PressLatch _padSprint;
+    private PressLatch _padJump;
 
     public void Apply(World world, in CanvasFit fit, bool captured, float unscaledDelta)
     {
         var input = world.Input;
-        bool pad = Raylib.IsGamepadAvailable(Pad);
-        for (var i = 1; i < KeyTable.Keys.Length; i++)
+        for (var i = 1; i < _keys.Length; i++)
         {
             var physical = KeyTable.Physical[i];
-            input.SetKey((Key)i, physical != KeyboardKey.Null && Raylib.IsKeyDown(physical));
+            _keys[i] = _keyLatches[i].Next(devices.KeyDown(physical), devices.KeyPressed(physical));
         }
 
-        if (pad && (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight)))
+        var pad = devices.PadAvailable;
+        _keys[(int)Key.Escape] |= _padBack.Next(pad && (PadDown(GamepadButton.MiddleRight) || PadDown(GamepadButton.RightFaceRight)), pad && (PadPressed(GamepadButton.MiddleRight) || PadPressed(GamepadButton.RightFaceRight)));
+        for (var i = 1; i < _keys.Length; i++)
         {
-            input.SetKey(Key.Escape, true);
+            input.SetKey((Key)i, _keys[i]);
         }
 
         // While the mouse looks around, its buttons fire and aim instead of pressing the interface.
-        bool leftMouse = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool rightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.SetPointer(fit.ToCanvas(Raylib.GetMousePosition()), leftMouse && !captured);
+        var leftMouse = _leftMouse.Next(devices.MouseDown(MouseButton.Left), devices.MousePressed(MouseButton.Left));
+        var rightMouse = _rightMouse.Next(devices.MouseDown(MouseButton.Right), devices.MousePressed(MouseButton.Right));
+        input.SetPointer(fit.ToCanvas(devices.MousePosition), leftMouse && !captured);
 
-        var horizontal = KeyAxis(KeyboardKey.D, KeyboardKey.Right) - KeyAxis(KeyboardKey.A, KeyboardKey.Left);
-        var vertical = KeyAxis(KeyboardKey.W, KeyboardKey.Up) - KeyAxis(KeyboardKey.S, KeyboardKey.Down);
+        var horizontal = KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left);
+        var vertical = KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down);
         var lookX = 0f;
         var lookY = 0f;
         if (captured)
         {
-            var delta = Raylib.GetMouseDelta();
+            var delta = devices.MouseDelta;
             lookX = delta.X * MouseLookScale;
             lookY = -delta.Y * MouseLookScale;
             input.LookDelta = delta;
@@ -65,9 +73,9 @@ internal sealed class DeviceInput
 
         var fire = captured && leftMouse ? 1f : 0f;
         var aim = captured && rightMouse ? 1f : 0f;
-        bool reload = Raylib.IsKeyDown(KeyboardKey.R);
-        bool sprint = Raylib.IsKeyDown(KeyboardKey.LeftShift);
-        bool jump = Raylib.IsKeyDown(KeyboardKey.Space);
+        var reload = _keys[(int)Key.R] | _padReload.Next(pad && PadDown(GamepadButton.RightFaceLeft), pad && PadPressed(GamepadButton.RightFaceLeft));
+        var sprint = _keys[(int)Key.LeftShift] | _padSprint.Next(pad && PadDown(GamepadButton.LeftThumb), pad && PadPressed(GamepadButton.LeftThumb));
+        var jump = _keys[(int)Key.Space] | _padJump.Next(pad && PadDown(GamepadButton.RightFaceDown), pad && PadPressed(GamepadButton.RightFaceDown));
         if (pad)
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -79,9 +87,6 @@ internal sealed class DeviceInput
             // Triggers rest at -1 and reach +1 when pulled.
             fire = MathF.Max(fire, Trigger(GamepadAxis.RightTrigger));
             aim = MathF.Max(aim, Trigger(GamepadAxis.LeftTrigger));
-            reload |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceLeft);
-            sprint |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftThumb);
-            jump |= Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceDown);
         }
 
         var virtualInput = input.Virtual;
@@ -96,16 +101,27 @@ internal sealed class DeviceInput
         WriteButton(virtualInput, 2, reload);
         WriteButton(virtualInput, 3, sprint);
         WriteButton(virtualInput, 4, jump);
+        devices.FrameRead();
     }
 
-    private static float KeyAxis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    internal static float ApplyDeadZone(float v)
+    {
+        var magnitude = MathF.Abs(v);
+        return magnitude < DeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
+    }
+
+    private float KeyAxis(Key a, Key b) => _keys[(int)a] || _keys[(int)b] ? 1f : 0f;
+
+    private bool PadDown(GamepadButton button) => devices.PadDown(button);
+
+    private bool PadPressed(GamepadButton button) => devices.PadPressed(button);
 
     /// <summary>A stick axis with the dead zone cut out and the rest stretched back to the full range.</summary>
-    private static float Stick(GamepadAxis axis) => ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, axis));
+    private float Stick(GamepadAxis axis) => ApplyDeadZone(devices.PadAxis(axis));
 
-    private static float Trigger(GamepadAxis axis)
+    private float Trigger(GamepadAxis axis)
     {
-        var v = (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+        var v = (devices.PadAxis(axis) + 1f) * 0.5f;
         return v < DeadZone ? 0f : MathF.Min(1f, v);
     }
 
@@ -135,11 +151,5 @@ internal sealed class DeviceInput
         {
             input.ReleaseButton(ButtonNames[slot]);
         }
-    }
-
-    internal static float ApplyDeadZone(float v)
-    {
-        var magnitude = MathF.Abs(v);
-        return magnitude < DeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
     }
 }

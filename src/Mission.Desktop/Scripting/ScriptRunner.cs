@@ -7,8 +7,10 @@ namespace Mission.Desktop.Scripting;
 /// <summary>
 /// Plays a script against a running world, one command after the other; commands that take time
 /// (wait, frames, key, axis, button, screenshot) span frames, the rest happen between two frames.
-/// The host calls <see cref="BeforeStep"/> before each world step (after the devices, so held
-/// script input wins), <see cref="AfterStep"/> after it, and <see cref="AfterDraw"/> once drawn.
+/// Inputs held by hold (and by axis and button while they run) stay held beside the commands that
+/// follow, so several can be held at once. The host calls <see cref="BeforeStep"/> before each world
+/// step (after the devices, so held script input wins), <see cref="AfterStep"/> after it, and
+/// <see cref="AfterDraw"/> once drawn.
 /// </summary>
 internal sealed partial class ScriptRunner
 {
@@ -45,9 +47,10 @@ internal sealed partial class ScriptRunner
 
     public void BeforeStep()
     {
+        WriteHolds();
         if (_current is not null)
         {
-            Hold(_current);
+            PressKey(_current);
             return;
         }
 
@@ -65,16 +68,17 @@ internal sealed partial class ScriptRunner
 
     public void AfterStep()
     {
+        // Waits count game time; while the game is paused they count wall time, so a script can
+        // wait on a paused screen instead of waiting for ever. Timed holds count the same way.
+        var clock = _world.Clock;
+        var step = clock.TimeScale > 0f ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        CountHolds(step);
         if (_current is null)
         {
             return;
         }
 
-        var clock = _world.Clock;
-
-        // Waits count game time; while the game is paused they count wall time, so a script can
-        // wait on a paused screen instead of waiting for ever.
-        _elapsed += clock.TimeScale > 0f ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        _elapsed += step;
         _framesLeft--;
         switch (_current.Verb)
         {
@@ -91,17 +95,13 @@ internal sealed partial class ScriptRunner
                 {
                     // One frame with the key up, so that two presses in a row are two presses.
                     _released = true;
-                    _world.Input.SetKey(KeyOf(_current), false);
+                    _world.Input.SetKey(_current.Input!.Key, false);
                     _framesLeft = 1;
                 }
 
                 break;
-            case ScriptVerb.Axis when _elapsed >= _current.Number(2) - 1e-4f:
-                _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
-                _current = null;
-                break;
-            case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
-                _world.Input.Virtual.ReleaseButton(_current.Args[0]);
+            case ScriptVerb.Axis or ScriptVerb.Button when _elapsed >= _current.Input!.Seconds - 1e-4f:
+                // The hold ran out in the same step and has been released.
                 _current = null;
                 break;
         }
@@ -144,15 +144,17 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Key:
                 _framesLeft = command.Args.Count > 1 ? (int)command.Number(1) : 2;
                 _current = command;
-                Hold(command);
+                PressKey(command);
                 break;
-            case ScriptVerb.Axis:
+            case ScriptVerb.Axis or ScriptVerb.Button:
+                StartHold(command.Input!);
                 _current = command;
-                Hold(command);
                 break;
-            case ScriptVerb.Button:
-                _world.Input.Virtual.PressButton(command.Args[0]);
-                _current = command;
+            case ScriptVerb.Hold:
+                StartHold(command.Input!);
+                break;
+            case ScriptVerb.Release:
+                Release(command.Input);
                 break;
             case ScriptVerb.Screenshot:
                 if (_headless)
@@ -179,20 +181,12 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>Held input is written again every frame, after the devices have written theirs.</summary>
-    private void Hold(ScriptCommand command)
+    /// <summary>A key command's key, written again every frame after the devices have written theirs.</summary>
+    private void PressKey(ScriptCommand command)
     {
-        if (command.Verb == ScriptVerb.Key && !_released)
+        if (command.Verb == ScriptVerb.Key)
         {
-            _world.Input.SetKey(KeyOf(command), true);
-        }
-        else if (command.Verb == ScriptVerb.Key)
-        {
-            _world.Input.SetKey(KeyOf(command), false);
-        }
-        else if (command.Verb == ScriptVerb.Axis)
-        {
-            _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
+            _world.Input.SetKey(command.Input!.Key, !_released);
         }
     }
 
@@ -221,24 +215,18 @@ internal sealed partial class ScriptRunner
         }
     }
 
+    /// <summary>A failed expectation or click: one error line (the log shows it on standard error too), then the end.</summary>
     private void Fail(ScriptCommand command, string why)
     {
-        var message = $"Script {_source}:{command.Line}: {command.Text} failed: {why}";
-        _world.Log.Error(message);
-        Console.Error.WriteLine(message);
+        _world.Log.Error($"Script {_source}:{command.Line}: {command.Text} failed: {why}");
         End(1);
     }
 
     private void End(int exitCode)
     {
+        Release(null);
         _current = null;
         Finished = true;
         ExitCode = exitCode;
-    }
-
-    private static Key KeyOf(ScriptCommand command)
-    {
-        ScriptParser.TryParseKey(command.Args[0], out var key);
-        return key;
     }
 }
