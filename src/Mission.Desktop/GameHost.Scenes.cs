@@ -1,5 +1,6 @@
 using Mission.Desktop.Showroom;
 using Mission.Engine.Scenes;
+using Mission.Game.Ads;
 using Mission.Game.Platform;
 using Mission.Game.Scenes;
 
@@ -11,10 +12,29 @@ internal sealed partial class GameHost
     /// The build list: the game's scenes in build order (index 0 starts the game), then its
     /// development scenes, then the host's own showroom; the last two are reached by --scene.
     /// </summary>
-    public static BuildList BuildScenes()
+    public static BuildList BuildScenes() => BuildScenes(new GamePlatform(), development: false);
+
+    /// <summary>The build list over the given ad networks; in development mode the ad manager logs every advertising line.</summary>
+    public static BuildList BuildScenes(GamePlatform platform, bool development)
     {
-        var platform = new GamePlatform();
         var scenes = GameScenes.Create(platform);
+        if (development)
+        {
+            // Set in the first scene's build, before the manager's creation writes its first line.
+            var startup = scenes[0];
+            scenes[0] = startup with
+            {
+                Build = world =>
+                {
+                    startup.Build(world);
+                    if (world.FindComponent<AdsManager>(includeHidden: true) is { } manager)
+                    {
+                        manager.debugLogEnable = true;
+                    }
+                },
+            };
+        }
+
         scenes.AddRange(GameScenes.Development(platform));
         scenes.Add(ShowroomScene.Definition);
         return new BuildList(scenes);

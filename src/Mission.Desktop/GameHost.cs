@@ -1,3 +1,6 @@
+using Mission.AdNetworks;
+using Mission.AdNetworks.Settings;
+using Mission.Desktop.Ads;
 using Mission.Desktop.Audio;
 using Mission.Desktop.Scripting;
 using Mission.Engine.Core;
@@ -5,6 +8,7 @@ using Mission.Engine.Logging;
 using Mission.Engine.Scenes;
 using Mission.Engine.Services;
 using Mission.Engine.Store;
+using Mission.Game.Ads;
 
 namespace Mission.Desktop;
 
@@ -20,10 +24,11 @@ internal sealed partial class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned = [];
 
-    private GameHost(HostOptions options, string dataDirectory, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex)
+    private GameHost(HostOptions options, string dataDirectory, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
     {
         Options = options;
         DataDirectory = dataDirectory;
+        Ads = ads;
         World = world;
         RecentLog = recent;
         Clips = clips;
@@ -45,6 +50,9 @@ internal sealed partial class GameHost : IDisposable
     public ScriptRunner? Script { get; }
 
     public int StartIndex { get; }
+
+    /// <summary>The simulated ad networks the game reaches through its platform, and the screen they show on.</summary>
+    public AdSimulation Ads { get; }
 
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
@@ -70,6 +78,16 @@ internal sealed partial class GameHost : IDisposable
 
     public void Own(IDisposable disposable) => _owned.Add(disposable);
 
+    /// <summary>Loads the first scene and, when --level was given, selects that level right after the game manager's first frame.</summary>
+    public void StartWorld()
+    {
+        World.Start(StartIndex);
+        if (Options.Level is { } level)
+        {
+            Mission.Game.Level.LaunchLevel.Start(World, level);
+        }
+    }
+
     public void Dispose()
     {
         World.Shutdown();
@@ -90,17 +108,28 @@ internal sealed partial class GameHost : IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
-            var logFile = new FileLogSink(options.LogFile ?? Path.Combine(dataDir, "log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostSetupException($"the data folder cannot be made: {e.Message}");
+        }
+
+        var logPath = options.LogFile ?? Path.Combine(dataDir, "log.txt");
+        try
+        {
+            var logFile = new FileLogSink(logPath);
             owned.Add(logFile);
             log.AddSink(logFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostSetupException($"the data folder or log file cannot be written: {e.Message}");
+            // A read-only data folder still plays; the store tells the player that nothing is saved.
+            log.Warning($"The log file {logPath} cannot be written ({e.Message}); the log goes to the console only");
         }
 
         var platform = ParsePlatform(options);
-        var scenes = BuildScenes();
+        var ads = new AdSimulation(ParseAds(options), options.Seed);
+        var scenes = BuildScenes(ads.Platform, options.Development);
         var startIndex = 0;
         if (options.Scene is { } sceneName)
         {
@@ -111,14 +140,34 @@ internal sealed partial class GameHost : IDisposable
             }
         }
 
-        var script = options.ScriptFile is { } file ? ReadScript(file) : null;
-        var world = new World(new WorldOptions
+        if (options.Level is { } level && level is < 1 or > 10)
         {
-            BuildList = scenes,
-            Log = log,
-            Seed = options.Seed,
-            Store = l => new KeyValueStore(dataDir, l),
-        });
+            throw new HostSetupException($"--level \"{level}\" is out of range (allowed: a whole number from 1 to 10)");
+        }
+
+        var script = options.ScriptFile is { } file ? ReadScript(file) : null;
+        World world;
+        try
+        {
+            world = new World(new WorldOptions
+            {
+                BuildList = scenes,
+                Log = log,
+                Seed = options.Seed,
+                Store = l => new KeyValueStore(dataDir, l),
+            });
+        }
+        catch (StoreInUseException e)
+        {
+            // Two copies writing one folder would undo each other's saves.
+            foreach (var d in owned)
+            {
+                d.Dispose();
+            }
+
+            throw new HostSetupException(e.Message);
+        }
+
         world.Platform.Platform = platform;
         world.Platform.IsEditor = options.Editor;
         world.Platform.UrlLauncher = new SystemUrlLauncher(log);
@@ -126,8 +175,14 @@ internal sealed partial class GameHost : IDisposable
 
         var clips = ClipLibrary.Build(Path.Combine(AssetFolder, "Sounds"), log);
         clips.RegisterWith(world.Audio);
-        var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent);
-        var host = new GameHost(options, dataDir, world, recent, clips, runner, startIndex);
+        ads.Attach(world);
+        if (options.Development)
+        {
+            InstallDevelopmentTools(world);
+        }
+
+        var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent) { Cover = new AdScriptCover(ads.Screen) };
+        var host = new GameHost(options, dataDir, world, recent, clips, runner, startIndex, ads);
         foreach (var d in owned)
         {
             host.Own(d);
@@ -156,6 +211,31 @@ internal sealed partial class GameHost : IDisposable
         }
 
         throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform (allowed: {string.Join(", ", Enum.GetNames<RuntimePlatform>())})");
+    }
+
+    private static AdSimulationSettings ParseAds(HostOptions options)
+    {
+        try
+        {
+            return AdSimulationSettings.FromOption(options.Ads);
+        }
+        catch (AdSettingsException e)
+        {
+            throw new HostSetupException("--ads " + e.Message);
+        }
+    }
+
+    /// <summary>The ad test panel's key, from the first scene on, whichever scene that is.</summary>
+    private static void InstallDevelopmentTools(World world)
+    {
+        void Install(SceneHandle scene, SceneLoadMode mode)
+        {
+            world.Scenes.SceneLoaded -= Install;
+            AdTestPanelOpener.Install(world);
+            world.Log.Info($"Development mode: {AdTestPanelOpener.ToggleKey} opens the ad test panel; every advertising line is logged");
+        }
+
+        world.Scenes.SceneLoaded += Install;
     }
 
     private static IReadOnlyList<ScriptCommand> ReadScript(string file)

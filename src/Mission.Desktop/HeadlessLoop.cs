@@ -11,7 +11,7 @@ internal static class HeadlessLoop
     {
         var world = host.World;
         world.Log.Info("Audio: headless run; sound is off");
-        world.Start(host.StartIndex);
+        host.StartWorld();
         return host.Options.BenchFrames > 0
             ? FrameReport.RunHeadless(host)
             : Drive(world, host.Script, host.Options.QuitAfterSeconds);

@@ -37,4 +37,13 @@ internal sealed record HostOptions
 
     /// <summary>Frames of each kind measured by the frame report; 0 = no report.</summary>
     public int BenchFrames { get; init; }
+
+    /// <summary>The level to select as the game starts (1 to 10), or null to keep the game's own choice.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The ad simulation's settings: default, fill, empty, a network's name or a settings file (null: default).</summary>
+    public string? Ads { get; init; }
+
+    /// <summary>Every advertising log line, and F9 opens the ad test panel.</summary>
+    public bool Development { get; init; }
 }

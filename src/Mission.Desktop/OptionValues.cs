@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mission.AdNetworks;
+using Mission.AdNetworks.Settings;
 
 namespace Mission.Desktop;
 
@@ -66,6 +68,21 @@ internal static class OptionValues
         text => names.FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) is { } name
             ? OptionRead<string?>.Of(name)
             : OptionRead<string?>.Refused($"is not {what}"));
+
+    /// <summary>The simulated ad networks: a whole-run choice by name, or a settings file (read, and checked, as the run starts).</summary>
+    public static readonly OptionValue<string?> AdNetworks = new(
+        $"{AdSimulationSettings.DefaultName}, {AdSimulationSettings.FillName}, {AdSimulationSettings.EmptyName}, a network ({AdNetworkNames.KeyList}) or an existing settings file",
+        text => text.Trim().Length == 0 ? OptionRead<string?>.Refused("is empty")
+            : IsAdChoice(text) ? OptionRead<string?>.Of(text)
+            : Directory.Exists(text) ? OptionRead<string?>.Refused("is a folder")
+            : !File.Exists(text) ? OptionRead<string?>.Refused("is neither a name nor an existing file")
+            : OptionRead<string?>.Of(text));
+
+    private static bool IsAdChoice(string text) =>
+        text.Equals(AdSimulationSettings.DefaultName, StringComparison.OrdinalIgnoreCase)
+        || text.Equals(AdSimulationSettings.FillName, StringComparison.OrdinalIgnoreCase)
+        || text.Equals(AdSimulationSettings.EmptyName, StringComparison.OrdinalIgnoreCase)
+        || AdNetworkNames.TryParse(text, out _);
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mission.Desktop.Ads;
 using Mission.Desktop.Audio;
 using Mission.Desktop.Drawing;
 using Mission.Desktop.Input;
@@ -24,6 +25,8 @@ internal sealed class WindowedLoop : IDisposable
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
     private readonly UiRenderer _ui;
+    private readonly NoticeOverlay _notices;
+    private readonly AdOverlay _ads;
     private readonly RaylibDevices _raylibDevices = new();
     private readonly DeviceInput _devices;
     private readonly RaylibAudioBackend? _audio;
@@ -41,6 +44,8 @@ internal sealed class WindowedLoop : IDisposable
         }
 
         _ui = new UiRenderer(_font);
+        _notices = new NoticeOverlay(_font);
+        _ads = new AdOverlay(host.Ads.Screen, _font);
         _devices = new DeviceInput(_raylibDevices);
         _audio = OpenAudio(host);
         if (_audio is not null)
@@ -51,6 +56,12 @@ internal sealed class WindowedLoop : IDisposable
 
     public static int Run(GameHost host)
     {
+        // The clips are made on a worker while the window opens; a run without sound never makes them.
+        if (!host.Options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
         if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0, host.World.Log))
         {
             Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
@@ -60,7 +71,7 @@ internal sealed class WindowedLoop : IDisposable
         try
         {
             using var loop = new WindowedLoop(host);
-            host.World.Start(host.StartIndex);
+            host.StartWorld();
             return host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
         }
         finally
@@ -89,9 +100,20 @@ internal sealed class WindowedLoop : IDisposable
     /// <summary>One whole frame; false once the run should end.</summary>
     public bool Frame(float frameSeconds)
     {
-        var fit = CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var fit = _ads.FitBeside(CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _world);
         UpdateCapture();
-        _devices.Apply(_world, fit, _captured, frameSeconds);
+
+        // While an ad covers the game, the game reads no devices: the ad takes them. Either way the
+        // presses since the last frame have been seen once, by one of them.
+        _ads.HandleFullScreenInput(_raylibDevices);
+        if (!_world.Suspended)
+        {
+            _devices.Apply(_world, fit, _captured, frameSeconds);
+            _ads.HandleBannerInput(_world);
+        }
+
+        _raylibDevices.FrameRead();
+
         var script = _host.Script;
         script?.BeforeStep();
         if (script is { Finished: true })
@@ -116,8 +138,14 @@ internal sealed class WindowedLoop : IDisposable
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _scene.Draw(_world, fit, quality);
-        _ui.Draw(_world, fit);
+        if (!_ads.CoversScreen)
+        {
+            _scene.Draw(_world, fit, quality);
+            _ui.Draw(_world, fit);
+            _notices.Draw(_world.Notices, fit);
+        }
+
+        _ads.Draw(_world);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);
@@ -178,6 +206,7 @@ internal sealed class WindowedLoop : IDisposable
         var wanted = _host.Script is null
             && Raylib.IsWindowFocused()
             && _world.Clock.TimeScale > 0f
+            && !_world.Suspended
             && !_world.Ui.WantsPointer
             && _world.FindWithTag("Player") is not null
             && CameraView.Active(_world) is not null;

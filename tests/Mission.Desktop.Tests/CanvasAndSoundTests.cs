@@ -32,17 +32,34 @@ public sealed class CanvasAndSoundTests
     public void Sticks_IgnoreTheDeadZoneAndStillReachFullTravel(float raw, float expected) =>
         Assert.Equal(expected, DeviceInput.ApplyDeadZone(raw), 4);
 
+    /// <summary>The lengths registered before any clip is made are the lengths of the clips once made.</summary>
     [Fact]
     public void ClipLibrary_HasEverySoundTheGameAsksFor_WithRealLengths()
     {
         var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
-        var seconds = library.Wav.ToDictionary(p => p.Key, p => WaveFile.Seconds(p.Value));
+        var seconds = library.Names.ToDictionary(n => n, n => WaveFile.Seconds(library.Bytes(n)!));
 
         string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "rifle", "reload", "empty_click", "typing_loop", "music_loop"];
         Assert.Equal(names.Order(), seconds.Keys.Order());
         Assert.All(names, n => Assert.InRange(seconds[n]!.Value, 0.04f, 17f));
+        Assert.All(names, n => Assert.Equal(seconds[n], library.SecondsOf(n)));
         Assert.Equal(16f, seconds["music_loop"]!.Value, 2);
         Assert.Equal(2f, seconds["typing_loop"]!.Value, 2);
+    }
+
+    [Fact]
+    public void ClipLibrary_MakesNothingUntilAsked_AndTheWorkerMakesTheSameBytes()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds");
+        var idle = ClipLibrary.Build(folder, new Log());
+        Assert.False(idle.TryGetMade("music_loop", out _));
+
+        var worked = ClipLibrary.Build(folder, new Log());
+        worked.StartMaking();
+        foreach (var name in worked.Names)
+        {
+            Assert.Equal(idle.Bytes(name), worked.Bytes(name));
+        }
     }
 
     /// <summary>Each weapon sound next to the clip it must sit beside in a mix: a gunshot by the pistol, a gun's click by the interface click.</summary>
@@ -59,8 +76,8 @@ public sealed class CanvasAndSoundTests
     public void WeaponSounds_AreDistinct_AndAsLoudAsTheirNeighbours(string name, string neighbour, float least, float most)
     {
         var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
-        var clip = Samples(library.Wav[name]);
-        var other = Samples(library.Wav[neighbour]);
+        var clip = Samples(library.Bytes(name)!);
+        var other = Samples(library.Bytes(neighbour)!);
 
         Assert.NotEqual(other.Length, clip.Length);
         Assert.InRange(LoudestRms(clip) / LoudestRms(other), least, most);

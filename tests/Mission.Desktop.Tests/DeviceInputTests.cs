@@ -88,6 +88,7 @@ public sealed class DeviceInputTests
         for (var i = 0; i < count; i++)
         {
             _input.Apply(_world, Fit, captured, HeadlessRunner.DefaultStep);
+            _devices.FrameRead();
             _world.Step(HeadlessRunner.DefaultStep);
         }
     }

@@ -1,3 +1,4 @@
+using Mission.Desktop.Input;
 using Mission.Desktop.Scripting;
 using Mission.Desktop.Showroom;
 using Mission.Desktop.Tests.Support;
@@ -35,6 +36,8 @@ public sealed class ScriptTests
     [InlineData("frames 1.5", "whole number")]
     [InlineData("key Hyperspace", "no key is named")]
     [InlineData("key Escape 0", "at least 1")]
+    [InlineData("pad Triangle", "no gamepad button is named")]
+    [InlineData("pad South 0", "at least 1")]
     [InlineData("axis Horizontal 1", "usage: axis NAME VALUE SECONDS")]
     [InlineData("expect colour Title red", "usage: expect scene|stored")]
     [InlineData("expect stored Cash lots", "is not a number")]
@@ -45,14 +48,14 @@ public sealed class ScriptTests
     [InlineData("hold key Hyperspace", "no key is named \"Hyperspace\"")]
     [InlineData("hold button Fire for 1", "no button is named \"Fire\"")]
     [InlineData("release axis Bogus", "no axis is named \"Bogus\"")]
-    [InlineData("hold axis Horizontal", "usage: hold key|button NAME")]
-    [InlineData("hold axis Horizontal 1 for", "usage: hold key|button NAME")]
-    [InlineData("hold key W during 2", "usage: hold key|button NAME")]
-    [InlineData("hold key W for 2 seconds", "usage: hold key|button NAME")]
+    [InlineData("hold axis Horizontal", "usage: hold key|pad|button NAME")]
+    [InlineData("hold axis Horizontal 1 for", "usage: hold key|pad|button NAME")]
+    [InlineData("hold key W during 2", "usage: hold key|pad|button NAME")]
+    [InlineData("hold key W for 2 seconds", "usage: hold key|pad|button NAME")]
     [InlineData("hold key W for 0 frames", "at least 1")]
     [InlineData("hold button RT for soon", "is not a number")]
-    [InlineData("hold mouse Left", "usage: hold key|button NAME")]
-    [InlineData("release everything", "usage: release key|button|axis NAME | release all")]
+    [InlineData("hold mouse Left", "usage: hold key|pad|button NAME")]
+    [InlineData("release everything", "usage: release key|pad|button|axis NAME | release all")]
     [InlineData("screenshot \"\"", "the file name is empty")]
     public void Parse_RefusesABadLine_NamingTheFileLineAndReason(string line, string reason)
     {
@@ -71,6 +74,7 @@ public sealed class ScriptTests
             axis horizontal 1 2
             release BUTTON Rt
             release all
+            hold pad south for 3 frames
             """, "s.txt");
 
         Assert.Equal(new HeldInput(InputKind.Axis, "Mouse X", -2.5f, null) { Frames = 10 }, commands[0].Input);
@@ -79,6 +83,7 @@ public sealed class ScriptTests
         Assert.Equal(new HeldInput(InputKind.Axis, "Horizontal", 1f, 2f), commands[3].Input);
         Assert.Equal(("RT", InputKind.Button), (commands[4].Input!.Name, commands[4].Input!.Kind));
         Assert.Null(commands[5].Input);
+        Assert.Equal(new HeldInput(InputKind.Pad, "South", 1f, null) { Pad = PadButton.South, Frames = 3 }, commands[6].Input);
     }
 
     [Fact]
@@ -185,6 +190,18 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void Run_PadPressesGoThroughTheDevicesMapping_SouthIsEnterAndJump_EastTheBackKey()
+    {
+        Probe? probe = null;
+        var (exit, world, _) = Showrooms.Play("pad South 3\npad south\npad East\npad DpadDown\nquit", w => probe = w.CreateObject("Probe").AddComponent<Probe>());
+
+        Assert.Equal(0, exit);
+        Assert.Equal((1, 2, 2, 1), (probe!.Presses, probe.EnterPresses, probe.JumpPresses, probe.DownPresses));
+        Assert.False(world.Input.Virtual.GetButton("Jump"));
+        Assert.False(world.Input.IsKeyDown(Key.Enter));
+    }
+
+    [Fact]
     public void Run_WaitOnAPausedGame_CountsWallTime()
     {
         var (exit, world, _) = Showrooms.Play("wait 1", w => w.Clock.TimeScale = 0f);
@@ -204,8 +221,17 @@ public sealed class ScriptTests
 
         public int ButtonFramesDown { get; private set; }
 
+        public int EnterPresses { get; private set; }
+
+        public int JumpPresses { get; private set; }
+
+        public int DownPresses { get; private set; }
+
         protected override void OnFrame()
         {
+            EnterPresses += World.Input.WentDown(Key.Enter) ? 1 : 0;
+            DownPresses += World.Input.WentDown(Key.Down) ? 1 : 0;
+            JumpPresses += World.Input.Virtual.GetButtonDown("Jump") ? 1 : 0;
             Presses += World.Input.WentDown(Key.Escape) ? 1 : 0;
             FramesDown += World.Input.IsKeyDown(Key.Escape) ? 1 : 0;
             ButtonPresses += World.Input.Virtual.GetButtonDown("RT") ? 1 : 0;

@@ -23,7 +23,17 @@ public static class Program
 
         var log = new Log();
         log.AddSink(new ErrorSink());
-        var store = new KeyValueStore(args[0], log);
+        KeyValueStore store;
+        try
+        {
+            store = new KeyValueStore(args[0], log);
+        }
+        catch (StoreInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
+
         var counter = store.GetInt("counter");
         var lifetime = Stopwatch.StartNew();
         while (lifetime.Elapsed < TimeSpan.FromSeconds(30))

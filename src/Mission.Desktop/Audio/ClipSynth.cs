@@ -6,13 +6,23 @@ namespace Mission.Desktop.Audio;
 /// </summary>
 internal static class ClipSynth
 {
+    public const float ButtonClickSeconds = 0.06f;
+    public const float FailureSeconds = 1.3f;
+    public const float SuccessSeconds = 1.6f;
+    public const float ShotgunSeconds = 0.75f;
+    public const float PistolSeconds = 0.4f;
+    public const float RifleSeconds = 0.32f;
+    public const float EmptyClickSeconds = 0.08f;
+    public const float ReloadSeconds = 0.85f;
+    public const float TypingLoopSeconds = 2f;
+
     private static readonly float[] Pure = [1f];
     private static readonly float[] Bell = [1f, 0.35f, 0.12f, 0.05f];
     private static readonly float[] Reed = [1f, 0.5f, 0.33f, 0.25f, 0.2f];
 
     public static float[] ButtonClick()
     {
-        var s = Synth.Buffer(0.06f);
+        var s = Synth.Buffer(ButtonClickSeconds);
         Synth.Tone(s, 0f, 0.06f, 1750f, 0.6f, 0.001f, 0.012f, Pure);
         Synth.Tone(s, 0f, 0.06f, 620f, 0.4f, 0.001f, 0.02f, Pure);
         return Synth.Normalize(s, 0.7f);
@@ -21,7 +31,7 @@ internal static class ClipSynth
     /// <summary>Three notes stepping down, the last one held: a level lost.</summary>
     public static float[] Failure()
     {
-        var s = Synth.Buffer(1.3f);
+        var s = Synth.Buffer(FailureSeconds);
         Synth.Tone(s, 0f, 0.35f, Synth.NoteFrequency(64), 0.5f, 0.01f, 0.25f, Reed);
         Synth.Tone(s, 0.28f, 0.35f, Synth.NoteFrequency(63), 0.5f, 0.01f, 0.25f, Reed);
         Synth.Tone(s, 0.56f, 0.74f, Synth.NoteFrequency(62), 0.55f, 0.01f, 0.45f, Reed);
@@ -31,7 +41,7 @@ internal static class ClipSynth
     /// <summary>A rising major arpeggio ending on a bright chord: a level won.</summary>
     public static float[] Success()
     {
-        var s = Synth.Buffer(1.6f);
+        var s = Synth.Buffer(SuccessSeconds);
         int[] notes = [72, 76, 79, 84];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -43,17 +53,17 @@ internal static class ClipSynth
         return Synth.Normalize(s, 0.8f);
     }
 
-    public static float[] Shotgun() => Gunshot(0.75f, crackSeconds: 0.09f, bodyCutoff: 1800f, thumpHz: 58f, thumpSeconds: 0.16f, seed: 11);
+    public static float[] Shotgun() => Gunshot(ShotgunSeconds, crackSeconds: 0.09f, bodyCutoff: 1800f, thumpHz: 58f, thumpSeconds: 0.16f, seed: 11);
 
-    public static float[] Pistol() => Gunshot(0.4f, crackSeconds: 0.035f, bodyCutoff: 3800f, thumpHz: 110f, thumpSeconds: 0.06f, seed: 23);
+    public static float[] Pistol() => Gunshot(PistolSeconds, crackSeconds: 0.035f, bodyCutoff: 3800f, thumpHz: 110f, thumpSeconds: 0.06f, seed: 23);
 
     /// <summary>Shorter and brighter than the pistol, with a tighter thump: a burst of rifle fire stays distinct shot by shot.</summary>
-    public static float[] Rifle() => Gunshot(0.32f, crackSeconds: 0.012f, bodyCutoff: 6500f, thumpHz: 140f, thumpSeconds: 0.03f, seed: 31);
+    public static float[] Rifle() => Gunshot(RifleSeconds, crackSeconds: 0.012f, bodyCutoff: 6500f, thumpHz: 140f, thumpSeconds: 0.03f, seed: 31);
 
     /// <summary>The hammer falling on nothing: a bright tick and a smaller one after it, no body at all.</summary>
     public static float[] EmptyClick()
     {
-        var s = Synth.Buffer(0.08f);
+        var s = Synth.Buffer(EmptyClickSeconds);
         var random = new Random(41);
         Knock(s, 0f, decay: 0.004f, cutoff: 7000f, toneHz: 3100f, loudness: 1f, random);
         Knock(s, 0.018f, decay: 0.002f, cutoff: 5000f, toneHz: 2400f, loudness: 0.45f, random);
@@ -66,7 +76,7 @@ internal static class ClipSynth
     /// </summary>
     public static float[] Reload()
     {
-        var s = Synth.Buffer(0.85f);
+        var s = Synth.Buffer(ReloadSeconds);
         var random = new Random(53);
         Knock(s, 0f, decay: 0.008f, cutoff: 4500f, toneHz: 1300f, loudness: 0.7f, random);
         Knock(s, 0.012f, decay: 0.03f, cutoff: 900f, toneHz: 240f, loudness: 0.5f, random);
@@ -105,7 +115,7 @@ internal static class ClipSynth
     /// <summary>Two seconds of key presses at an uneven typing rhythm, seamless when looped.</summary>
     public static float[] TypingLoop()
     {
-        var s = Synth.Buffer(2f);
+        var s = Synth.Buffer(TypingLoopSeconds);
         var random = new Random(7);
         var t = 0.02f;
         while (t < 1.95f)

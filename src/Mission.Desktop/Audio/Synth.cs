@@ -5,7 +5,12 @@ internal static class Synth
 {
     public const int SampleRate = 22050;
 
-    public static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+    public static float[] Buffer(float seconds) => new float[Samples(seconds)];
+
+    /// <summary>The length of a clip made with <see cref="Buffer"/>, exactly as its WAV file gives it.</summary>
+    public static float LengthOf(float seconds) => (float)(Samples(seconds) * 2) / (SampleRate * 2);
+
+    private static int Samples(float seconds) => (int)(seconds * SampleRate);
 
     public static float NoteFrequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

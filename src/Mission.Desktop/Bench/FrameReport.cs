@@ -6,22 +6,17 @@ using Raylib_cs;
 namespace Mission.Desktop;
 
 /// <summary>
-/// The frame report: after a warm-up, alternates an empty frame (clear and present) with a game
-/// frame (input, step, draw, present), timing each, and prints medians, 95th percentiles, their
-/// ratio and the bytes allocated per game frame. Samples go into arrays sized up front.
+/// The frame report: after a warm-up that lets the runtime optimise the code, alternates an empty
+/// frame (clear and present) with a game frame (input, step, draw, present), timing each, and
+/// prints medians, 95th percentiles, their ratio, how many times real time the game runs and the
+/// bytes allocated per game frame. Samples go into arrays sized up front.
 /// </summary>
 internal static class FrameReport
 {
-    private const int WarmUpFrames = 120;
-
     public static int RunWindowed(GameHost host, WindowedLoop loop)
     {
         var n = host.Options.BenchFrames;
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            loop.Frame(HeadlessRunner.DefaultStep);
-        }
-
+        var warm = WarmUp.Run(() => loop.Frame(HeadlessRunner.DefaultStep));
         var empty = new double[n];
         var game = new double[n];
         var allocated = new long[n];
@@ -39,7 +34,7 @@ internal static class FrameReport
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", empty, game, allocated, GC.CollectionCount(0) - collections);
+        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", warm, empty, game, allocated, GC.CollectionCount(0) - collections);
         return 0;
     }
 
@@ -47,11 +42,7 @@ internal static class FrameReport
     {
         var n = host.Options.BenchFrames;
         var world = host.World;
-        for (var i = 0; i < WarmUpFrames; i++)
-        {
-            world.Step(HeadlessRunner.DefaultStep);
-        }
-
+        var warm = WarmUp.Run(() => world.Step(HeadlessRunner.DefaultStep));
         var game = new double[n];
         var allocated = new long[n];
         var collections = GC.CollectionCount(0);
@@ -64,14 +55,20 @@ internal static class FrameReport
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Print(host, "headless (no drawing, so no empty frames)", null, game, allocated, GC.CollectionCount(0) - collections);
+        Print(host, "headless: logic only, no drawing, so no empty frames", warm, null, game, allocated, GC.CollectionCount(0) - collections);
         return 0;
     }
 
-    private static void Print(GameHost host, string where, double[]? empty, double[] game, long[] allocated, int collections)
+    private static void Print(GameHost host, string where, WarmUp warm, double[]? empty, double[] game, long[] allocated, int collections)
     {
         var world = host.World;
         var gameMedian = Percentile(game, 0.5);
+        var gameMean = 0.0;
+        foreach (var g in game)
+        {
+            gameMean += g / game.Length;
+        }
+
         var allocatedTotal = 0L;
         var allocatedMax = 0L;
         foreach (var a in allocated)
@@ -81,18 +78,21 @@ internal static class FrameReport
         }
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"Frame report: {(empty is null ? "" : $"{empty.Length} empty and ")}{game.Length} game frames after {WarmUpFrames} warm-up frames; scene \"{world.Scenes.ActiveScene.Name}\", {where}, quality {world.Platform.QualityLevel}"));
+        var stepMs = HeadlessRunner.DefaultStep * 1000.0;
+        Console.WriteLine(string.Create(c, $"Frame report: {(empty is null ? "" : $"{empty.Length} empty and ")}{game.Length} game frames; scene \"{world.Scenes.ActiveScene.Name}\", {where}, quality {world.Platform.QualityLevel}"));
+        Console.WriteLine("  measured: " + warm.Describe());
         if (empty is not null)
         {
             Console.WriteLine(string.Create(c, $"  empty frame: median {Percentile(empty, 0.5):F3} ms, p95 {Percentile(empty, 0.95):F3} ms"));
         }
 
-        Console.WriteLine(string.Create(c, $"  game frame:  median {gameMedian:F3} ms, p95 {Percentile(game, 0.95):F3} ms"));
+        Console.WriteLine(string.Create(c, $"  game frame:  median {gameMedian:F3} ms, p95 {Percentile(game, 0.95):F3} ms, mean {gameMean:F3} ms"));
         if (empty is not null)
         {
             Console.WriteLine(string.Create(c, $"  game / empty (medians): {gameMedian / Math.Max(Percentile(empty, 0.5), 1e-6):F2}"));
         }
 
+        Console.WriteLine(string.Create(c, $"  real time: {stepMs / Math.Max(gameMedian, 1e-6):F0}x at the median frame, {stepMs / Math.Max(gameMean, 1e-6):F0}x over the whole report ({stepMs:F2} ms of game time a frame)"));
         Console.WriteLine(string.Create(c, $"  allocated per game frame: mean {allocatedTotal / (double)game.Length:F1} B, max {allocatedMax} B; gen-0 collections during the report: {collections}"));
     }
 

@@ -131,6 +131,26 @@ internal sealed partial class UiRenderer
                 pen.Box(-0.12f, 0.2f, 0.12f, 0.6f, color);
                 pen.Box(-0.5f, 0.6f, 0.5f, 0.9f, color);
                 break;
+            case "apps":
+                pen.Box(-0.85f, -0.85f, -0.12f, -0.12f, color);
+                pen.Box(0.12f, -0.85f, 0.85f, -0.12f, color);
+                pen.Box(-0.85f, 0.12f, -0.12f, 0.85f, color);
+                pen.Box(0.12f, 0.12f, 0.85f, 0.85f, color);
+                break;
+            case "shield":
+                pen.Quad(new Vector2(-0.75f, -0.75f), new Vector2(0.75f, -0.75f), new Vector2(0.75f, 0.05f), new Vector2(-0.75f, 0.05f), color);
+                pen.Triangle(new Vector2(-0.75f, 0.05f), new Vector2(0.75f, 0.05f), new Vector2(0f, 0.95f), color);
+                pen.Line(new Vector2(-0.35f, 0f), new Vector2(-0.08f, 0.3f), 0.16f, Hole);
+                pen.Line(new Vector2(-0.08f, 0.3f), new Vector2(0.4f, -0.3f), 0.16f, Hole);
+                break;
+            case "power":
+                pen.Ring(new Vector2(0f, 0.08f), 0.62f, 0.82f, -55f, 235f, color);
+                pen.Box(-0.11f, -0.95f, 0.11f, 0.05f, color);
+                break;
+            case "video":
+                pen.Box(-0.9f, -0.55f, 0.35f, 0.55f, color);
+                pen.Triangle(new Vector2(0.35f, 0f), new Vector2(0.95f, -0.5f), new Vector2(0.95f, 0.5f), color);
+                break;
             default:
                 if (name is not null && _unknownIcons.Add(name))
                 {

@@ -14,6 +14,7 @@ namespace Mission.Desktop.Drawing;
 /// </summary>
 internal sealed partial class UiRenderer(FontAtlas font)
 {
+    private static readonly Color FocusColor = new(1f, 0.93f, 0.7f);
     private readonly ConditionalWeakTable<UiText, TextLayout> _layouts = [];
     private readonly HashSet<string> _unknownIcons = new(StringComparer.Ordinal);
     private CanvasFit _fit;
@@ -51,6 +52,31 @@ internal sealed partial class UiRenderer(FontAtlas font)
                     break;
             }
         }
+
+        if (world.Ui is { FocusVisible: true, Focused: { IsShown: true } focused })
+        {
+            DrawFocusRing(focused);
+        }
+    }
+
+    /// <summary>
+    /// The keyboard's and gamepad's focus: a bright rounded outline just outside the element, drawn
+    /// last, since only an element that nothing covers can hold the focus.
+    /// </summary>
+    private void DrawFocusRing(UiElement focused)
+    {
+        var margin = 5f * _fit.Scale;
+        var rect = ScreenRect(focused);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var ring = new Rectangle(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin));
+        var roundness = Math.Clamp(28f * _fit.Scale / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)), 0f, 1f);
+        var thickness = MathF.Max(2f, 3f * _fit.Scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness + (2f * _fit.Scale), new Raylib_cs.Color(0, 0, 0, 140));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thickness, FocusColor.ToRaylib());
     }
 
     private Rectangle ScreenRect(UiElement element)
@@ -90,7 +116,7 @@ internal sealed partial class UiRenderer(FontAtlas font)
         return new Rectangle(turned.X - (rect.Width / 2f), turned.Y - (rect.Height / 2f), rect.Width, rect.Height);
     }
 
-    /// <summary>Hover lightens, a press darkens and shrinks a little, a button that cannot be pressed fades to grey.</summary>
+    /// <summary>Hover (or the shown focus) lightens, a press darkens and shrinks a little, a button that cannot be pressed fades to grey.</summary>
     private static (Color Color, float Shrink) ButtonLook(UiButton? button, Color color)
     {
         if (button is null)
@@ -109,7 +135,7 @@ internal sealed partial class UiRenderer(FontAtlas font)
             return (new Color(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A), 0.95f);
         }
 
-        if (button.IsHovered)
+        if (button.IsHovered || (button.IsFocused && button.World.Ui.FocusVisible))
         {
             return (Color.Lerp(color, Color.White.WithAlpha(color.A), 0.18f), 1.03f);
         }

@@ -19,6 +19,7 @@ internal sealed class DeviceInput(IDeviceState devices)
     public const float MouseLookScale = 0.75f;
     public const float StickLookScale = 10f;
     public const float DeadZone = 0.15f;
+    public const float StickKeyThreshold = 0.6f;
 
     private static readonly string[] AxisNames = VirtualInputNames.Axes;
     private static readonly string[] ButtonNames = VirtualInputNames.Buttons;
@@ -27,12 +28,10 @@ internal sealed class DeviceInput(IDeviceState devices)
     private readonly bool[] _buttonDown = new bool[5];
     private readonly bool[] _keys = new bool[KeyTable.Keys.Length];
     private readonly PressLatch[] _keyLatches = new PressLatch[KeyTable.Keys.Length];
+    private readonly PressLatch[] _padLatches = new PressLatch[PadMapping.Buttons.Length];
+    private readonly bool[] _padVirtual = new bool[5];
     private PressLatch _leftMouse;
     private PressLatch _rightMouse;
-    private PressLatch _padBack;
-    private PressLatch _padReload;
-    private PressLatch _padSprint;
-    private PressLatch _padJump;
 
     public void Apply(World world, in CanvasFit fit, bool captured, float unscaledDelta)
     {
@@ -43,8 +42,14 @@ internal sealed class DeviceInput(IDeviceState devices)
             _keys[i] = _keyLatches[i].Next(devices.KeyDown(physical), devices.KeyPressed(physical));
         }
 
+        // The pad's buttons press the interface's keys through the one mapping the scripts use too.
         var pad = devices.PadAvailable;
-        _keys[(int)Key.Escape] |= _padBack.Next(pad && (PadDown(GamepadButton.MiddleRight) || PadDown(GamepadButton.RightFaceRight)), pad && (PadPressed(GamepadButton.MiddleRight) || PadPressed(GamepadButton.RightFaceRight)));
+        Array.Clear(_padVirtual);
+        if (pad)
+        {
+            ReadPad();
+        }
+
         for (var i = 1; i < _keys.Length; i++)
         {
             input.SetKey((Key)i, _keys[i]);
@@ -73,9 +78,9 @@ internal sealed class DeviceInput(IDeviceState devices)
 
         var fire = captured && leftMouse ? 1f : 0f;
         var aim = captured && rightMouse ? 1f : 0f;
-        var reload = _keys[(int)Key.R] | _padReload.Next(pad && PadDown(GamepadButton.RightFaceLeft), pad && PadPressed(GamepadButton.RightFaceLeft));
-        var sprint = _keys[(int)Key.LeftShift] | _padSprint.Next(pad && PadDown(GamepadButton.LeftThumb), pad && PadPressed(GamepadButton.LeftThumb));
-        var jump = _keys[(int)Key.Space] | _padJump.Next(pad && PadDown(GamepadButton.RightFaceDown), pad && PadPressed(GamepadButton.RightFaceDown));
+        var reload = _keys[(int)Key.R] | _padVirtual[2];
+        var sprint = _keys[(int)Key.LeftShift] | _padVirtual[3];
+        var jump = _keys[(int)Key.Space] | _padVirtual[4];
         if (pad)
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -101,7 +106,6 @@ internal sealed class DeviceInput(IDeviceState devices)
         WriteButton(virtualInput, 2, reload);
         WriteButton(virtualInput, 3, sprint);
         WriteButton(virtualInput, 4, jump);
-        devices.FrameRead();
     }
 
     internal static float ApplyDeadZone(float v)
@@ -110,11 +114,41 @@ internal sealed class DeviceInput(IDeviceState devices)
         return magnitude < DeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
     }
 
+    /// <summary>The pad's buttons, each through its latch, onto their keys and virtual buttons; the left stick onto the arrows.</summary>
+    private void ReadPad()
+    {
+        var buttons = PadMapping.Buttons;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var physical = PadMapping.Physical(buttons[i]);
+            if (!_padLatches[i].Next(devices.PadDown(physical), devices.PadPressed(physical)))
+            {
+                continue;
+            }
+
+            var key = PadMapping.KeyOf(buttons[i]);
+            if (key != Key.None)
+            {
+                _keys[(int)key] = true;
+            }
+
+            var slot = Array.IndexOf(ButtonNames, PadMapping.VirtualButtonOf(buttons[i]));
+            if (slot >= 0)
+            {
+                _padVirtual[slot] = true;
+            }
+        }
+
+        // The left stick pushed well over moves the interface's focus like the d-pad.
+        var x = devices.PadAxis(GamepadAxis.LeftX);
+        var y = devices.PadAxis(GamepadAxis.LeftY);
+        _keys[(int)Key.Left] |= x < -StickKeyThreshold;
+        _keys[(int)Key.Right] |= x > StickKeyThreshold;
+        _keys[(int)Key.Up] |= y < -StickKeyThreshold;
+        _keys[(int)Key.Down] |= y > StickKeyThreshold;
+    }
+
     private float KeyAxis(Key a, Key b) => _keys[(int)a] || _keys[(int)b] ? 1f : 0f;
-
-    private bool PadDown(GamepadButton button) => devices.PadDown(button);
-
-    private bool PadPressed(GamepadButton button) => devices.PadPressed(button);
 
     /// <summary>A stick axis with the dead zone cut out and the rest stretched back to the full range.</summary>
     private float Stick(GamepadAxis axis) => ApplyDeadZone(devices.PadAxis(axis));

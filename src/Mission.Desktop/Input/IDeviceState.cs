@@ -31,6 +31,6 @@ internal interface IDeviceState
 
     float PadAxis(GamepadAxis axis);
 
-    /// <summary>The frame has read the devices: presses and motion count from here again.</summary>
+    /// <summary>Every reader of this frame has read the devices: presses and motion count from here again.</summary>
     void FrameRead();
 }

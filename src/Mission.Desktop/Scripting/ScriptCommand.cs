@@ -1,3 +1,4 @@
+using Mission.Desktop.Input;
 using Mission.Engine.Input;
 
 namespace Mission.Desktop.Scripting;
@@ -8,8 +9,10 @@ internal enum ScriptVerb
     Frames,
     Click,
     Key,
+    Pad,
     Axis,
     Button,
+    Aim,
     Hold,
     Release,
     Screenshot,
@@ -31,6 +34,7 @@ internal sealed record ScriptCommand(ScriptVerb Verb, IReadOnlyList<string> Args
 internal enum InputKind
 {
     Key,
+    Pad,
     Button,
     Axis,
 }
@@ -43,6 +47,8 @@ internal enum InputKind
 internal sealed record HeldInput(InputKind Kind, string Name, float Value, float? Seconds)
 {
     public Key Key { get; init; }
+
+    public PadButton Pad { get; init; }
 
     public int? Frames { get; init; }
 

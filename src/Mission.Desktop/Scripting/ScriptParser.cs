@@ -80,6 +80,13 @@ internal static class ScriptParser
                     }
 
                     return new HeldInput(kind, key.ToString(), value, seconds) { Key = key };
+                case InputKind.Pad:
+                    if (!PadMapping.TryParse(name, out var pad))
+                    {
+                        throw Bad($"no gamepad button is named \"{name}\" (buttons: {string.Join(", ", PadMapping.Buttons)})");
+                    }
+
+                    return new HeldInput(kind, pad.ToString(), value, seconds) { Pad = pad };
                 case InputKind.Button:
                     return new HeldInput(kind, VirtualInputNames.Find(VirtualInputNames.Buttons, name)
                         ?? throw Bad($"no button is named \"{name}\" (buttons: {string.Join(", ", VirtualInputNames.Buttons)})"), value, seconds);
@@ -94,6 +101,7 @@ internal static class ScriptParser
             return args.Count == 0 ? throw Bad($"usage: {usage}") : args[0].ToLowerInvariant() switch
             {
                 "key" => InputKind.Key,
+                "pad" => InputKind.Pad,
                 "button" => InputKind.Button,
                 "axis" => InputKind.Axis,
                 _ => throw Bad($"usage: {usage}"),
@@ -122,14 +130,27 @@ internal static class ScriptParser
                 }
 
                 return new(ScriptVerb.Key, args, line, text) { Input = pressed };
+            case "pad":
+                Count(1, 2, "pad NAME [FRAMES]");
+                var padPressed = Input(InputKind.Pad, 0, 1f, null);
+                if (args.Count == 2)
+                {
+                    Number(1, whole: true, min: 1f);
+                }
+
+                return new(ScriptVerb.Pad, args, line, text) { Input = padPressed };
             case "axis":
                 Count(3, 3, "axis NAME VALUE SECONDS");
                 return new(ScriptVerb.Axis, args, line, text) { Input = Input(InputKind.Axis, 0, Number(1), Number(2, min: 0f)) };
             case "button":
                 Count(2, 2, "button NAME SECONDS");
                 return new(ScriptVerb.Button, args, line, text) { Input = Input(InputKind.Button, 0, 1f, Number(1, min: 0f)) };
+            case "aim":
+                Count(2, 2, "aim NAME|enemy SECONDS");
+                Number(1, min: 0f);
+                return new(ScriptVerb.Aim, args, line, text);
             case "hold":
-                const string holdUsage = "hold key|button NAME [for SECONDS | for N frames] or hold axis NAME VALUE [for SECONDS | for N frames]";
+                const string holdUsage = "hold key|pad|button NAME [for SECONDS | for N frames] or hold axis NAME VALUE [for SECONDS | for N frames]";
                 var kind = Kind(holdUsage);
                 var tail = kind == InputKind.Axis ? 3 : 2;
                 Count(tail, tail + 3, holdUsage);
@@ -144,7 +165,7 @@ internal static class ScriptParser
                 var held = Input(kind, 1, value, rest == 2 ? Number(tail + 1, min: 0f) : null);
                 return new(ScriptVerb.Hold, args, line, text) { Input = frames ? held with { Frames = (int)Number(tail + 1, whole: true, min: 1f) } : held };
             case "release":
-                const string releaseUsage = "release key|button|axis NAME | release all";
+                const string releaseUsage = "release key|pad|button|axis NAME | release all";
                 if (args.Count == 1 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
                 {
                     return new(ScriptVerb.Release, args, line, text);
@@ -190,7 +211,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, axis, button, hold, release, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, release, screenshot, dump, expect, quit)");
         }
     }
 

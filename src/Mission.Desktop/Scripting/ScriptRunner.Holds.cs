@@ -1,3 +1,5 @@
+using Mission.Desktop.Input;
+
 namespace Mission.Desktop.Scripting;
 
 /// <summary>The inputs a script holds beside its commands: written every frame, counted down, released.</summary>
@@ -13,11 +15,6 @@ internal sealed partial class ScriptRunner
         _holds.Add(hold);
 
         // A button goes down once: the game sees one press however long it is held.
-        if (input.Kind == InputKind.Button)
-        {
-            _world.Input.Virtual.PressButton(input.Name);
-        }
-
         Write(hold.Input, held: true);
     }
 
@@ -70,6 +67,9 @@ internal sealed partial class ScriptRunner
         {
             case InputKind.Key:
                 _world.Input.SetKey(input.Key, held);
+                break;
+            case InputKind.Pad:
+                PadMapping.Apply(_world.Input, input.Pad, held);
                 break;
             case InputKind.Button when held:
                 virtualInput.PressButton(input.Name);

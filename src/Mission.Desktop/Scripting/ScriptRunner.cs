@@ -6,7 +6,7 @@ namespace Mission.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script against a running world, one command after the other; commands that take time
-/// (wait, frames, key, axis, button, screenshot) span frames, the rest happen between two frames.
+/// (wait, frames, key, pad, axis, button, aim, screenshot) span frames, the rest happen between two frames.
 /// Inputs held by hold (and by axis and button while they run) stay held beside the commands that
 /// follow, so several can be held at once. The host calls <see cref="BeforeStep"/> before each world
 /// step (after the devices, so held script input wins), <see cref="AfterStep"/> after it, and
@@ -34,6 +34,13 @@ internal sealed partial class ScriptRunner
         _headless = headless;
         _recentLog = recentLog;
         _logWatch = new LogWatch(commands.Where(c => c.Verb == ScriptVerb.Expect && c.Args[0] == "log").Select(c => c.Args[1]));
+
+        // Lines written while the world was made (the store's, on opening its folder) count too.
+        foreach (var entry in recentLog.Entries)
+        {
+            _logWatch.Write(entry.Level, entry.Message);
+        }
+
         world.Log.AddSink(_logWatch);
     }
 
@@ -41,6 +48,9 @@ internal sealed partial class ScriptRunner
 
     /// <summary>0 after quit or the end of the script; 1 after a failed expectation or a click that hit nothing.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>What may cover the game's interface (a full-screen ad); while it does, clicks go to it.</summary>
+    public IScriptCover? Cover { get; init; }
 
     /// <summary>Set while a screenshot is due: the host captures the frame it draws next into this path.</summary>
     public string? PendingScreenshot { get; private set; }
@@ -68,10 +78,10 @@ internal sealed partial class ScriptRunner
 
     public void AfterStep()
     {
-        // Waits count game time; while the game is paused they count wall time, so a script can
-        // wait on a paused screen instead of waiting for ever. Timed holds count the same way.
+        // Waits count game time; while the game is paused (or an ad covers it) they count wall time,
+        // so a script can wait on a paused screen instead of waiting for ever. Timed holds count the same way.
         var clock = _world.Clock;
-        var step = clock.TimeScale > 0f ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        var step = clock.TimeScale > 0f && !_world.Suspended ? clock.DeltaTime : clock.UnscaledDeltaTime;
         CountHolds(step);
         if (_current is null)
         {
@@ -86,7 +96,7 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Frames when _framesLeft <= 0:
                 _current = null;
                 break;
-            case ScriptVerb.Key when _framesLeft <= 0:
+            case ScriptVerb.Key or ScriptVerb.Pad when _framesLeft <= 0:
                 if (_released)
                 {
                     _current = null;
@@ -95,10 +105,14 @@ internal sealed partial class ScriptRunner
                 {
                     // One frame with the key up, so that two presses in a row are two presses.
                     _released = true;
-                    _world.Input.SetKey(_current.Input!.Key, false);
+                    PressKey(_current);
                     _framesLeft = 1;
                 }
 
+                break;
+            case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
+                ScriptAim.Stop(_world);
+                _current = null;
                 break;
             case ScriptVerb.Axis or ScriptVerb.Button when _elapsed >= _current.Input!.Seconds - 1e-4f:
                 // The hold ran out in the same step and has been released.
@@ -141,8 +155,12 @@ internal sealed partial class ScriptRunner
                 _framesLeft = (int)command.Number(0);
                 _current = _framesLeft > 0 ? command : null;
                 break;
-            case ScriptVerb.Key:
+            case ScriptVerb.Key or ScriptVerb.Pad:
                 _framesLeft = command.Args.Count > 1 ? (int)command.Number(1) : 2;
+                _current = command;
+                PressKey(command);
+                break;
+            case ScriptVerb.Aim:
                 _current = command;
                 PressKey(command);
                 break;
@@ -181,17 +199,36 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>A key command's key, written again every frame after the devices have written theirs.</summary>
+    /// <summary>A key, pad or aim command's input, written again every frame after the devices have written theirs.</summary>
     private void PressKey(ScriptCommand command)
     {
-        if (command.Verb == ScriptVerb.Key)
+        switch (command.Verb)
         {
-            _world.Input.SetKey(command.Input!.Key, !_released);
+            case ScriptVerb.Key or ScriptVerb.Pad:
+                Write(command.Input!, held: !_released);
+                break;
+            case ScriptVerb.Aim:
+                ScriptAim.Turn(_world, command.Args[0]);
+                break;
         }
     }
 
     private void Click(ScriptCommand command)
     {
+        if (Cover is { Covers: true } cover)
+        {
+            if (cover.TryClick(command.Args[0], out var why))
+            {
+                _world.Log.Info($"Script: click \"{command.Args[0]}\" on the ad");
+            }
+            else
+            {
+                Fail(command, why);
+            }
+
+            return;
+        }
+
         var button = _world.Ui.FindButton(command.Args[0]);
         if (button is null)
         {

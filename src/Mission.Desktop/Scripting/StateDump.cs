@@ -31,6 +31,7 @@ internal static class StateDump
         json.WriteNumber("frame", world.Clock.FrameCount);
         json.WriteNumber("qualityLevel", world.Platform.QualityLevel);
         json.WriteNumber("masterVolume", world.Audio.MasterVolume);
+        json.WriteString("notice", world.Notices.Current);
 
         json.WriteStartObject("stored");
         foreach (var (key, value) in world.Store.Values.OrderBy(p => p.Key, StringComparer.Ordinal))

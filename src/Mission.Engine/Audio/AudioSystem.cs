@@ -12,6 +12,7 @@ public sealed class AudioSystem
     private readonly Dictionary<string, SoundClip> _placeholders = new(StringComparer.Ordinal);
     private IAudioBackend _backend = SilentAudioBackend.Instance;
     private float _masterVolume = 1f;
+    private bool _silenced;
     private int _lastChannel;
 
     internal AudioSystem(World world) => World = world;
@@ -31,7 +32,26 @@ public sealed class AudioSystem
             }
 
             _masterVolume = Math.Clamp(value, 0f, 1f);
-            _backend.SetMasterVolume(_masterVolume);
+            _backend.SetMasterVolume(HeardVolume);
+        }
+    }
+
+    /// <summary>
+    /// Silences the backend without touching <see cref="MasterVolume"/> (the game's own setting): set
+    /// while the world is suspended, after which the master volume is heard again.
+    /// </summary>
+    public bool Silenced
+    {
+        get => _silenced;
+        set
+        {
+            if (value == _silenced)
+            {
+                return;
+            }
+
+            _silenced = value;
+            _backend.SetMasterVolume(HeardVolume);
         }
     }
 
@@ -42,7 +62,7 @@ public sealed class AudioSystem
         set
         {
             _backend = value ?? SilentAudioBackend.Instance;
-            _backend.SetMasterVolume(_masterVolume);
+            _backend.SetMasterVolume(HeardVolume);
         }
     }
 
@@ -84,6 +104,8 @@ public sealed class AudioSystem
 
     /// <summary>How long a placeholder clip lasts.</summary>
     public const float PlaceholderSeconds = 1f;
+
+    private float HeardVolume => _silenced ? 0f : _masterVolume;
 
     internal int OpenChannel() => ++_lastChannel;
 }

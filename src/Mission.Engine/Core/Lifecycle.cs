@@ -336,6 +336,8 @@ internal sealed class Lifecycle(World world, Log log)
     /// <summary>Runs one stage call; a fault in one component is logged and the frame goes on.</summary>
     internal void Call(Component component, Action<Component> stage, string stageName)
     {
+        var calls = world.Input.Calls;
+        calls.Enter();
         try
         {
             stage(component);
@@ -343,6 +345,10 @@ internal sealed class Lifecycle(World world, Log log)
         catch (Exception e)
         {
             log.Error($"{component.GetType().Name}.{stageName} on '{SafeName(component)}' failed: {e}");
+        }
+        finally
+        {
+            calls.Exit();
         }
     }
 

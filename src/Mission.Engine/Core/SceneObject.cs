@@ -201,6 +201,9 @@ public sealed class SceneObject
     /// </summary>
     public void SendMessage(string operationName) => World.Operations.SendMessage(this, operationName);
 
+    /// <summary>Calls the operation named <paramref name="operationName"/> that takes <paramref name="argument"/> on every component that has one.</summary>
+    public void SendMessage(string operationName, object argument) => World.Operations.SendMessage(this, operationName, argument);
+
     public override string ToString() => Name;
 
     internal List<Component> ComponentList => _components;

@@ -15,6 +15,11 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private long _changedAt;
 
+    // Colliders and movers that count, on this object or below it: while there are any, a change here
+    // tells the physics world which of them to file again in its broad phase.
+    private int _physicsEntries;
+    private bool _physicsQueued;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -150,9 +155,11 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var wasActive = SceneObject.ActiveInHierarchy;
+        Parent?.AddPhysicsEntries(-_physicsEntries);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddPhysicsEntries(_physicsEntries);
         MarkChanged();
         if (keepWorldPose)
         {
@@ -194,6 +201,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        Parent?.AddPhysicsEntries(-_physicsEntries);
         Parent?._children.Remove(this);
         Parent = null;
         MarkChanged();
@@ -222,7 +230,40 @@ public sealed class Transform
     // Shared by every world: it only has to grow, and worlds may step on different test threads.
     private static long _changeClock;
 
-    private void MarkChanged() => _changedAt = Interlocked.Increment(ref _changeClock);
+    /// <summary>Counts physics entries coming to (or, negative, leaving) this object, here and up the parent chain.</summary>
+    internal void AddPhysicsEntries(int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t._physicsEntries += count;
+        }
+    }
+
+    internal bool HasPhysicsEntries => _physicsEntries > 0;
+
+    /// <summary>Tells the physics world that what counts here or below has to be filed again; once until it has done so.</summary>
+    internal void QueuePhysicsRefile()
+    {
+        if (_physicsEntries > 0 && !_physicsQueued)
+        {
+            _physicsQueued = true;
+            SceneObject.World.Physics.QueueRefile(this);
+        }
+    }
+
+    /// <summary>Called by the physics world as it files this transform's entries again.</summary>
+    internal void RefileTaken() => _physicsQueued = false;
+
+    private void MarkChanged()
+    {
+        _changedAt = Interlocked.Increment(ref _changeClock);
+        QueuePhysicsRefile();
+    }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-12f ? 0f : value / by;
 

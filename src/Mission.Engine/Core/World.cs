@@ -26,8 +26,11 @@ public sealed class World
     {
         Log = options.Log ?? new Log();
         Random = new Random(options.Seed);
+        Notices = new PlayerNotices(Log);
         Store = options.Store?.Invoke(Log) ?? new KeyValueStore(Log);
+        Store.Notices = Notices;
         Operations = new OperationTable(Log);
+        MainLoop = new MainLoopQueue(Log);
         DelayedCalls = new DelayedCalls(Clock, Operations, Log);
         Sequences = new Sequences(Clock, Log);
         Input = new InputState(Log);
@@ -48,9 +51,15 @@ public sealed class World
 
     public KeyValueStore Store { get; }
 
+    /// <summary>Lines for the player about the game itself (a settings file kept aside, progress that cannot be saved), drawn by the host.</summary>
+    public PlayerNotices Notices { get; }
+
     public OperationTable Operations { get; }
 
     public DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Callbacks posted from other threads, run once a frame right after the platform's step.</summary>
+    public MainLoopQueue MainLoop { get; }
 
     public Sequences Sequences { get; }
 
@@ -67,6 +76,22 @@ public sealed class World
     public AudioSystem Audio { get; }
 
     public PlatformServices Platform { get; }
+
+    /// <summary>
+    /// Set while a platform activity covers the game, as a phone pauses a game behind a full-screen ad:
+    /// frames then run only their first stage (wall time, the platform's step and posted callbacks);
+    /// game time stands, no input is read, no component runs and the sound is silent. Clearing it
+    /// resumes the game where it stood, with its sound.
+    /// </summary>
+    public bool Suspended
+    {
+        get => Clock.Suspended;
+        set
+        {
+            Clock.Suspended = value;
+            Audio.Silenced = value;
+        }
+    }
 
     /// <summary>Every live object in order of creation, kept across scenes or not, shown or hidden.</summary>
     public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
@@ -96,8 +121,16 @@ public sealed class World
 
         Clock.Advance(unscaledSeconds);
         Platform.StepFrame();
+        MainLoop.RunPosted();
+        if (Suspended)
+        {
+            return;
+        }
+
+        Notices.Advance(Clock.UnscaledDeltaTime);
         Input.Snapshot();
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         Physics.Step();
         Lifecycle.RunFirstFrameCalls();
         Lifecycle.RunFrameCalls();
@@ -109,8 +142,12 @@ public sealed class World
         Scenes.ApplyPending();
     }
 
-    /// <summary>Destroys every object, so that anything still holding one sees it as missing.</summary>
-    public void Shutdown() => Lifecycle.DestroyScene(Scenes.ActiveScene, everything: true);
+    /// <summary>Destroys every object, so that anything still holding one sees it as missing, then lets the store's folder go.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.DestroyScene(Scenes.ActiveScene, everything: true);
+        Store.Dispose();
+    }
 
     /// <summary>Creates an empty, shown object in the active scene (or under <paramref name="parent"/>).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

@@ -27,5 +27,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine(message);
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // A full disk: the lines still buffered are lost, as the ones before them were.
+        }
+    }
 }

@@ -24,14 +24,22 @@ public sealed partial class CharacterMover : Component
     public float Radius
     {
         get => _radius;
-        set => _radius = float.IsFinite(value) && value > 0.01f ? value : _radius;
+        set
+        {
+            _radius = float.IsFinite(value) && value > 0.01f ? value : _radius;
+            QueueRefile();
+        }
     }
 
     /// <summary>From the bottom to the top of the capsule; never less than its width.</summary>
     public float Height
     {
         get => _height;
-        set => _height = float.IsFinite(value) && value > 0f ? value : _height;
+        set
+        {
+            _height = float.IsFinite(value) && value > 0f ? value : _height;
+            QueueRefile();
+        }
     }
 
     /// <summary>The highest ledge the character walks up onto, and the deepest drop it follows down while walking.</summary>
@@ -72,6 +80,12 @@ public sealed partial class CharacterMover : Component
     /// <summary>The sides that met something in the last move.</summary>
     public MoveFlags CollisionFlags { get; private set; }
 
+    /// <summary>Where this mover is in the physics world's list; -1 while it does not count.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Where the physics world's broad phase keeps this mover.</summary>
+    internal int GridHandle { get; set; } = -1;
+
     /// <summary>The capsule where the character stands now.</summary>
     internal WorldShape Capsule => CapsuleAt(Transform.Position);
 
@@ -99,6 +113,14 @@ public sealed partial class CharacterMover : Component
         }
 
         return flags;
+    }
+
+    private void QueueRefile()
+    {
+        if (RegistryIndex >= 0)
+        {
+            Transform.QueuePhysicsRefile();
+        }
     }
 
     internal WorldShape CapsuleAt(Vector3 feet)

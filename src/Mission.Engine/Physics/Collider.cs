@@ -24,7 +24,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (value != _isTrigger)
+            {
+                _isTrigger = value;
+                QueueRefile();
+            }
+        }
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
@@ -84,12 +91,30 @@ public abstract class Collider : Component
 
     internal bool Counts => RegistryIndex >= 0 && IsAlive;
 
+    /// <summary>Where the physics world's broad phase keeps this collider; -1 while it does not count.</summary>
+    internal int GridHandle { get; set; } = -1;
+
+    /// <summary>Whether the broad phase has it among the triggers (it follows <see cref="IsTrigger"/> at the next query).</summary>
+    internal bool FiledAsTrigger { get; set; }
+
     protected internal sealed override void OnEnabled() => World.Physics.Register(this);
 
     protected internal sealed override void OnDisabled() => World.Physics.Unregister(this);
 
     /// <summary>Marks the cached world shape stale after a size field changed.</summary>
-    private protected void Invalidate() => _poseMoment = -1;
+    private protected void Invalidate()
+    {
+        _poseMoment = -1;
+        QueueRefile();
+    }
+
+    private void QueueRefile()
+    {
+        if (RegistryIndex >= 0)
+        {
+            Transform.QueuePhysicsRefile();
+        }
+    }
 
     /// <summary>The shape placed by the object's transform as it stands now.</summary>
     internal abstract WorldShape Place(Transform transform);

@@ -22,9 +22,10 @@ public sealed partial class PhysicsWorld
         _obstacles.Clear();
         _obstacleMovers.Clear();
         var mask = mover.CollisionMask;
-        for (var i = 0; i < _colliders.Count; i++)
+        var colliders = CollidersNear(reach, solids: true, triggers: false);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = colliders[i];
             if (!collider.IsTrigger && collider.IsAlive && Layers.Contains(mask, collider.SceneObject.Layer) &&
                 collider.Bounds.Intersects(reach) && collider.Mover is null)
             {
@@ -32,9 +33,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 0; i < _movers.Count; i++)
+        var movers = MoversNear(reach);
+        for (var i = 0; i < movers.Count; i++)
         {
-            var other = _movers[i];
+            var other = movers[i];
             if (other != mover && other.IsAlive && Layers.Contains(mask, other.SceneObject.Layer) && other.Capsule.Bounds.Intersects(reach))
             {
                 _obstacleMovers.Add(other);

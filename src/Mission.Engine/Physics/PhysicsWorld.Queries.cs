@@ -33,9 +33,10 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? found = null;
         var foundNormal = Vector3.Zero;
-        for (var i = 0; i < _colliders.Count; i++)
+        var colliders = CollidersAlong(origin, unit, maxDistance, 0f, hitTriggers);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = colliders[i];
             if (!Passes(collider, layerMask, hitTriggers) || !collider.Bounds.RayTouches(origin, inverse, best) ||
                 (ignored is not null && IsWithin(collider.SceneObject, ignored)))
             {
@@ -80,9 +81,10 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? found = null;
         var foundNormal = Vector3.Zero;
-        for (var i = 0; i < _colliders.Count; i++)
+        var colliders = CollidersAlong(origin, unit, maxDistance, radius, hitTriggers);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = colliders[i];
             if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Expanded(radius).RayTouches(origin, inverse, best) &&
                 SphereCasts.Cast(collider.Shape, origin, radius, unit, best, out var distance, out var normal))
             {
@@ -119,9 +121,10 @@ public sealed partial class PhysicsWorld
 
         var sphere = WorldShape.Round(center, center, radius);
         var bounds = sphere.Bounds;
-        for (var i = 0; i < _colliders.Count; i++)
+        var colliders = CollidersNear(bounds, solids: true, triggers: hitTriggers);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = colliders[i];
             if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Intersects(bounds) && Overlaps.Test(sphere, collider.Shape))
             {
                 results.Add(collider);
@@ -141,9 +144,10 @@ public sealed partial class PhysicsWorld
 
         var sphere = WorldShape.Round(center, center, radius);
         var bounds = sphere.Bounds;
-        for (var i = 0; i < _colliders.Count; i++)
+        var colliders = CollidersNear(bounds, solids: true, triggers: hitTriggers);
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var collider = _colliders[i];
+            var collider = colliders[i];
             if (Passes(collider, layerMask, hitTriggers) && collider.Bounds.Intersects(bounds) && Overlaps.Test(sphere, collider.Shape))
             {
                 return true;

@@ -67,9 +67,10 @@ public sealed partial class PhysicsWorld
     private void FindTriggers(SceneObject body, in WorldShape shape)
     {
         var bounds = shape.Bounds;
-        for (var i = 0; i < _colliders.Count; i++)
+        var triggers = CollidersNear(bounds, solids: false, triggers: true);
+        for (var i = 0; i < triggers.Count; i++)
         {
-            var trigger = _colliders[i];
+            var trigger = triggers[i];
             if (!trigger.IsTrigger || !trigger.IsAlive || !bounds.Intersects(trigger.Bounds))
             {
                 continue;

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
 
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
+        ReserveScratch();
+        collider.Transform.AddPhysicsEntries(1);
+        File(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -56,23 +59,45 @@ public sealed partial class PhysicsWorld
         last.RegistryIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.RegistryIndex = -1;
+        Unfile(collider);
+        collider.Transform.AddPhysicsEntries(-1);
     }
 
     internal void Register(CharacterMover mover)
     {
-        if (!_movers.Contains(mover))
+        if (mover.RegistryIndex >= 0)
         {
-            _movers.Add(mover);
-            BodyEpoch++;
+            return;
         }
+
+        mover.RegistryIndex = _movers.Count;
+        _movers.Add(mover);
+        ReserveScratch();
+        mover.GridHandle = _moverGrid.Add(mover, mover.Capsule.Bounds);
+        mover.Transform.AddPhysicsEntries(1);
+        BodyEpoch++;
     }
 
     internal void Unregister(CharacterMover mover)
     {
-        if (_movers.Remove(mover))
+        var index = mover.RegistryIndex;
+        if (index < 0)
         {
-            BodyEpoch++;
+            return;
         }
+
+        // Movers keep their order: obstacles are met in it, and so are trigger contacts.
+        _movers.RemoveAt(index);
+        for (var i = index; i < _movers.Count; i++)
+        {
+            _movers[i].RegistryIndex = i;
+        }
+
+        mover.RegistryIndex = -1;
+        _moverGrid.Remove(mover.GridHandle);
+        mover.GridHandle = -1;
+        mover.Transform.AddPhysicsEntries(-1);
+        BodyEpoch++;
     }
 
     internal void Register(PhysicsBody body)

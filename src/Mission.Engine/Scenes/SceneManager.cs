@@ -8,7 +8,8 @@ namespace Mission.Engine.Scenes;
 /// <summary>
 /// Loads scenes of the build list by name or build index. A load replaces the running scene at the
 /// end of the frame; a background load reports progress and switches when done. Objects kept
-/// across scenes stay. A name or index outside the list loads nothing and is logged.
+/// across scenes stay. A name or index outside the list loads nothing and is logged. Presses made
+/// on the frame of a switch reach the new scene (see <see cref="Input.InputState"/>).
 /// </summary>
 public sealed class SceneManager
 {
@@ -64,6 +65,7 @@ public sealed class SceneManager
 
         CancelBackground();
         _pendingIndex = buildIndex;
+        _world.Input.NoteSwitchRequest();
     }
 
     public AsyncOperation LoadAsync(string name)
@@ -92,6 +94,7 @@ public sealed class SceneManager
 
         CancelBackground();
         _background = new BackgroundLoad(buildIndex, new AsyncOperation());
+        _world.Input.NoteSwitchRequest();
         return _background.Operation;
     }
 
@@ -109,6 +112,7 @@ public sealed class SceneManager
             {
                 var done = _background;
                 _background = null;
+                _world.Input.CarryPressesIntoNextScene();
                 Switch(done.BuildIndex);
                 done.Operation.Complete();
             }
@@ -120,6 +124,7 @@ public sealed class SceneManager
         {
             var index = _pendingIndex;
             _pendingIndex = -1;
+            _world.Input.CarryPressesIntoNextScene();
             Switch(index);
         }
     }

@@ -11,7 +11,9 @@ namespace Mission.Engine.Scheduling;
 public sealed class OperationTable(Log log)
 {
     private static readonly MethodInfo BindMethod = typeof(OperationTable).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindWithArgumentMethod = typeof(OperationTable).GetMethod(nameof(BindWithArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
     private readonly Dictionary<(Type Type, string Name), Action<Component>?> _cache = [];
+    private readonly Dictionary<(Type Type, string Name, Type Argument), Action<Component, object>?> _argumentCache = [];
 
     /// <summary>The parameterless operation <paramref name="name"/> of <paramref name="type"/>, or null when it has none.</summary>
     public Action<Component>? Resolve(Type type, string name)
@@ -74,8 +76,75 @@ public sealed class OperationTable(Log log)
         }
     }
 
+    /// <summary>
+    /// The operation <paramref name="name"/> of <paramref name="type"/> that takes one argument of
+    /// <paramref name="argumentType"/> (or of a type it converts to by reference), or null when it has none.
+    /// </summary>
+    public Action<Component, object>? ResolveWithArgument(Type type, string name, Type argumentType)
+    {
+        if (_argumentCache.TryGetValue((type, name, argumentType), out var cached))
+        {
+            return cached;
+        }
+
+        var method = FindMethodWithArgument(type, name, argumentType);
+        var bound = method is null
+            ? null
+            : (Action<Component, object>)BindWithArgumentMethod.MakeGenericMethod(method.DeclaringType!, method.GetParameters()[0].ParameterType).Invoke(null, [method])!;
+        _argumentCache[(type, name, argumentType)] = bound;
+        return bound;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="name"/> with <paramref name="argument"/> on every component of the object
+    /// that has an operation of that name taking it; when none has, an error line names the object,
+    /// the operation and the argument's kind.
+    /// </summary>
+    public void SendMessage(SceneObject target, string name, object argument)
+    {
+        if (target.IsDestroyed)
+        {
+            log.Error($"Message \"{name}\": the object '{target.Name}' is destroyed");
+            return;
+        }
+
+        var found = false;
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsAlive)
+            {
+                continue;
+            }
+
+            var operation = ResolveWithArgument(component.GetType(), name, argument.GetType());
+            if (operation is null)
+            {
+                continue;
+            }
+
+            found = true;
+            try
+            {
+                operation(component, argument);
+            }
+            catch (Exception e)
+            {
+                log.Error($"{component.GetType().Name}.{name} failed: {e}");
+            }
+        }
+
+        if (!found)
+        {
+            log.Error($"Message \"{name}\": no component on '{target.Name}' has an operation of that name taking a {argument.GetType().Name}");
+        }
+    }
+
     internal void Run(Component component, Action<Component> operation, string name)
     {
+        var calls = component.World.Input.Calls;
+        calls.Enter();
         try
         {
             operation(component);
@@ -83,6 +152,10 @@ public sealed class OperationTable(Log log)
         catch (Exception e)
         {
             log.Error($"{component.GetType().Name}.{name} failed: {e}");
+        }
+        finally
+        {
+            calls.Exit();
         }
     }
 
@@ -99,6 +172,37 @@ public sealed class OperationTable(Log log)
         }
 
         return null;
+    }
+
+    private static MethodInfo? FindMethodWithArgument(Type type, string name, Type argumentType)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(flags))
+            {
+                if (method.Name != name || method.ReturnType != typeof(void) || method.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                var parameters = method.GetParameters();
+                if (parameters.Length == 1 && !parameters[0].ParameterType.IsValueType && parameters[0].ParameterType.IsAssignableFrom(argumentType))
+                {
+                    return method;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static Action<Component, object> BindWithArgument<T, TArgument>(MethodInfo method)
+        where T : Component
+        where TArgument : class
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        return (component, argument) => call((T)component, (TArgument)argument);
     }
 
     private static Action<Component> Bind<T>(MethodInfo method)

@@ -38,6 +38,20 @@ public sealed class Sequence
     /// <summary>Runs steps until the routine waits or ends. Returns false when it has ended.</summary>
     internal bool Step(double now, long frame, Logging.Log log)
     {
+        var calls = Owner.World.Input.Calls;
+        calls.Enter();
+        try
+        {
+            return StepRoutines(now, frame, log);
+        }
+        finally
+        {
+            calls.Exit();
+        }
+    }
+
+    private bool StepRoutines(double now, long frame, Logging.Log log)
+    {
         _operation = null;
         _resumeAt = 0;
         while (_routines.Count > 0)

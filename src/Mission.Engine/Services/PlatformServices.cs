@@ -12,6 +12,7 @@ public sealed partial class PlatformServices
     public const int LowestQuality = 1;
     public const int HighestQuality = 3;
 
+    private readonly List<IFrameStepped> _stepped = [];
     private IUrlLauncher _urlLauncher = new RecordingUrlLauncher();
     private IReviewService _review = new SimulatedReviewService();
     private int _qualityLevel = 2;
@@ -87,22 +88,43 @@ public sealed partial class PlatformServices
         }
     }
 
+    /// <summary>
+    /// Adds a service of the host's that completes its work over frames (a simulated ad network); it is
+    /// stepped once a frame, after the review service, in the order added.
+    /// </summary>
+    public void AddStepped(IFrameStepped service)
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!_stepped.Contains(service))
+        {
+            _stepped.Add(service);
+        }
+    }
+
     /// <summary>Steps the services that complete over frames; called once a frame, right after the clock.</summary>
     internal void StepFrame()
     {
-        if (_review is not IFrameStepped stepped)
+        if (_review is IFrameStepped review)
         {
-            return;
+            Step(review, isReview: true);
         }
 
+        for (var i = 0; i < _stepped.Count; i++)
+        {
+            Step(_stepped[i], isReview: false);
+        }
+    }
+
+    private void Step(IFrameStepped service, bool isReview)
+    {
         try
         {
-            stepped.StepFrame();
+            service.StepFrame();
         }
         catch (Exception e)
         {
             // A completion handler or a host's service failed; the frame goes on without it.
-            World.Log.Error($"Review service {_review.GetType().Name} failed while completing its operations: {e}");
+            World.Log.Error($"{(isReview ? "Review service " : "")}{service.GetType().Name} failed while completing its operations: {e}");
         }
     }
 }

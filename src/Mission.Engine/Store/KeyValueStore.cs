@@ -1,21 +1,24 @@
-using System.Text.Json;
 using Mission.Engine.Logging;
+using Mission.Engine.Ui;
 
 namespace Mission.Engine.Store;
 
 /// <summary>
 /// The persistent key/value store. Every write reaches the disk before the call returns, by
-/// replacing the file atomically, so a kill at any moment leaves the old file or the new one. A
-/// damaged file is kept aside under a new name and the store starts empty.
+/// replacing the file atomically, so a kill at any moment leaves the old file or the new one. One
+/// store at a time writes to a folder. A damaged file is kept aside under a new name and the store
+/// starts empty; a damaged value is dropped on its own. When the folder cannot be written the game
+/// goes on with what it has in memory, and the player is told once.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore : IDisposable
 {
     public const string FileName = "settings.json";
-    private const int FormatVersion = 1;
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _pendingNotices = [];
     private readonly Log _log;
     private readonly string? _path;
+    private PlayerNotices? _notices;
 
     /// <summary>A store that lives in memory only (tests, headless tools).</summary>
     public KeyValueStore(Log log)
@@ -23,14 +26,15 @@ public sealed class KeyValueStore
         _log = log;
     }
 
-    /// <summary>A store kept in <see cref="FileName"/> inside <paramref name="folder"/>, created when missing.</summary>
+    /// <summary>
+    /// A store kept in <see cref="FileName"/> inside <paramref name="folder"/>, created when missing.
+    /// Throws <see cref="StoreInUseException"/> when another store (another copy of the game) has the folder.
+    /// </summary>
     public KeyValueStore(string folder, Log log)
     {
         _log = log;
-        Directory.CreateDirectory(folder);
-        _path = Path.Combine(folder, FileName);
-        RemoveLeftoverTempFiles(folder);
-        Load();
+        _path = Path.Combine(Path.GetFullPath(folder), FileName);
+        Open(Path.GetDirectoryName(_path)!);
     }
 
     /// <summary>The platform's user-data folder for the game, e.g. ~/.local/share/MissionStrike on Linux.</summary>
@@ -41,13 +45,37 @@ public sealed class KeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> Values => _values;
 
+    /// <summary>Why nothing is written this run (the folder cannot be written), or null while writing works.</summary>
+    public string? CannotSaveReason => _writeOff ?? _failure;
+
+    /// <summary>Where the player is told about the store; lines found before it is set wait for it.</summary>
+    public PlayerNotices? Notices
+    {
+        get => _notices;
+        set
+        {
+            _notices = value;
+            if (value is not null)
+            {
+                foreach (var text in _pendingNotices)
+                {
+                    value.Post(text);
+                }
+
+                _pendingNotices.Clear();
+            }
+        }
+    }
+
     public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
 
+    /// <summary>The integer under <paramref name="key"/>; a whole float stored there reads as that integer.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        key is not null && _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.IntValue : defaultValue;
+        key is not null && _values.TryGetValue(key, out var v) && v.TryAsInt(out var value) ? value : defaultValue;
 
+    /// <summary>The float under <paramref name="key"/>; an integer stored there reads as that number.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        key is not null && _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.FloatValue : defaultValue;
+        key is not null && _values.TryGetValue(key, out var v) ? v.AsFloat() : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
@@ -70,6 +98,48 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Treats the value under <paramref name="key"/> as damaged when the game cannot use it as
+    /// <paramref name="kind"/> within <paramref name="min"/>..<paramref name="max"/> (a float with a
+    /// fraction where an integer belongs, a number far outside anything the game can work with): the key
+    /// is removed, so that its default applies again, the file as it was read is kept aside, and the
+    /// player is told. The other keys stay. Returns true when the key was removed.
+    /// </summary>
+    public bool DropUnusable(string key, StoredKind kind, double min = double.NegativeInfinity, double max = double.PositiveInfinity)
+    {
+        if (key is null || !_values.TryGetValue(key, out var value))
+        {
+            return false;
+        }
+
+        var usable = (kind == StoredKind.Float || value.TryAsInt(out _)) && value.AsDouble() >= min && value.AsDouble() <= max;
+        if (usable)
+        {
+            return false;
+        }
+
+        var why = kind == StoredKind.Int && !value.TryAsInt(out _) ? "not a whole number" : $"outside {min} to {max}";
+        _values.Remove(key);
+        ReportDamagedValues([$"\"{key}\" = {value} ({why})"]);
+        Save();
+        return true;
+    }
+
+    /// <summary>Lets the folder go, for another store to open; the values stay readable but are no longer written.</summary>
+    public void Dispose()
+    {
+        if (_path is null || _writeOff == Closed)
+        {
+            return;
+        }
+
+        _writeOff = Closed;
+        _sync?.Dispose();
+        _lock?.Dispose();
+        _sync = null;
+        _lock = null;
+    }
+
     private void Set(string key, StoredValue value)
     {
         if (string.IsNullOrEmpty(key))
@@ -87,141 +157,15 @@ public sealed class KeyValueStore
         Save();
     }
 
-    private void Save()
+    private void Tell(string text)
     {
-        if (_path is null)
+        if (_notices is null)
         {
-            return;
+            _pendingNotices.Add(text);
         }
-
-        var folder = Path.GetDirectoryName(_path)!;
-        var temp = Path.Combine(folder, $".{FileName}.{Environment.ProcessId}.tmp");
-        try
+        else
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    Write(writer);
-                }
-
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Store: could not write {_path}: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// A writer killed between writing its temp file and moving it into place leaves the temp file behind;
-    /// the settings file itself is whole, so the leftover holds nothing worth keeping.
-    /// </summary>
-    private static void RemoveLeftoverTempFiles(string folder)
-    {
-        try
-        {
-            foreach (var leftover in Directory.EnumerateFiles(folder, $".{FileName}.*.tmp"))
-            {
-                File.Delete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Another instance may hold one open; it is tried again on the next start.
-        }
-    }
-
-    private void Write(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteStartObject("ints");
-        foreach (var (key, value) in _values)
-        {
-            if (value.Kind == StoredKind.Int)
-            {
-                writer.WriteNumber(key, value.IntValue);
-            }
-        }
-
-        writer.WriteEndObject();
-        writer.WriteStartObject("floats");
-        foreach (var (key, value) in _values)
-        {
-            if (value.Kind == StoredKind.Float)
-            {
-                writer.WriteNumber(key, value.FloatValue);
-            }
-        }
-
-        writer.WriteEndObject();
-        writer.WriteEndObject();
-    }
-
-    private void Load()
-    {
-        if (_path is null || !File.Exists(_path))
-        {
-            return;
-        }
-
-        try
-        {
-            var bytes = File.ReadAllBytes(_path);
-            using var document = JsonDocument.Parse(bytes);
-            Read(document.RootElement);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            _values.Clear();
-            KeepAside(e.Message);
-        }
-    }
-
-    private void Read(JsonElement root)
-    {
-        if (root.ValueKind != JsonValueKind.Object || root.GetProperty("version").GetInt32() != FormatVersion)
-        {
-            throw new FormatException("not a settings file of this version");
-        }
-
-        foreach (var entry in root.GetProperty("ints").EnumerateObject())
-        {
-            _values[entry.Name] = StoredValue.Of(entry.Value.GetInt32());
-        }
-
-        foreach (var entry in root.GetProperty("floats").EnumerateObject())
-        {
-            var value = entry.Value.GetSingle();
-            if (!float.IsFinite(value))
-            {
-                throw new FormatException($"\"{entry.Name}\" is not a finite number");
-            }
-
-            _values[entry.Name] = StoredValue.Of(value);
-        }
-    }
-
-    private void KeepAside(string reason)
-    {
-        var aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{_path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
-        }
-
-        try
-        {
-            File.Move(_path!, aside);
-            _log.Error($"Store: {_path} could not be read ({reason}); it was kept as {aside} and the store starts empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Store: {_path} could not be read ({reason}) nor moved aside ({e.Message}); the store starts empty and will replace it on the first write");
+            _notices.Post(text);
         }
     }
 }

@@ -28,6 +28,12 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// Set while the platform covers the game (a full-screen ad): wall time goes on, game time stands
+    /// whatever the time scale says. The game's own time scale is left as the game set it.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     public float TimeScale
     {
         get => _timeScale;
@@ -45,7 +51,7 @@ public sealed class GameClock
         unscaledSeconds = MathF.Min(unscaledSeconds, MaxFrameSeconds);
         UnscaledDeltaTime = unscaledSeconds;
         UnscaledTime += unscaledSeconds;
-        DeltaTime = unscaledSeconds * _timeScale;
+        DeltaTime = Suspended ? 0f : unscaledSeconds * _timeScale;
         TimeAsDouble += DeltaTime;
         SmoothDeltaTime = DeltaTime <= 0f ? 0f : SmoothDeltaTime <= 0f ? DeltaTime : SmoothDeltaTime + ((DeltaTime - SmoothDeltaTime) * 0.2f);
         FrameCount++;

@@ -22,6 +22,9 @@ internal sealed class Tween
     public LoopType Loop;
     public SceneObject? CompleteTarget;
     public string? CompleteName;
+
+    /// <summary>Handed to the completion as its argument when set ("oncompleteparams").</summary>
+    public object? CompleteParams;
     public bool Live;
 
     /// <summary>Started while the tweens were being advanced (by a completion): it waits for the next frame.</summary>
@@ -90,6 +93,7 @@ internal sealed class Tween
         Target = null!;
         CompleteTarget = null;
         CompleteName = null;
+        CompleteParams = null;
         Live = false;
         Fresh = false;
     }

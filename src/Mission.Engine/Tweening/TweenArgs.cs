@@ -134,6 +134,9 @@ internal readonly struct TweenArgs(IReadOnlyDictionary<string, object?> table, L
         return null;
     }
 
+    /// <summary>A value handed on as it is (the completion's argument); null when absent.</summary>
+    public object? Argument(string key) => table.TryGetValue(key, out var value) ? value : null;
+
     /// <summary>Names keys that no tween reads, so that a misspelt key does not pass in silence.</summary>
     public void ReportUnknownKeys()
     {

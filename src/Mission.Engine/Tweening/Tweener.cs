@@ -39,7 +39,8 @@ public sealed class Tweener
     /// <summary>
     /// Moves the object's world x and y (z stays) from where it is to "x", "y" over "time" seconds along
     /// "easetype", repeating by "looptype". When a move that does not loop ends, the operation named
-    /// "oncomplete" is called on "oncompletetarget" (the moved object when not given); an empty name calls nothing.
+    /// "oncomplete" is called on "oncompletetarget" (the moved object when not given), with "oncompleteparams"
+    /// as its one argument when that is given; an empty name calls nothing.
     /// </summary>
     public void MoveTo(SceneObject obj, IReadOnlyDictionary<string, object?> args)
     {
@@ -147,7 +148,11 @@ public sealed class Tweener
         }
 
         var target = tween.CompleteTarget;
-        if (target.IsSet())
+        if (target.IsSet() && tween.CompleteParams is { } argument)
+        {
+            target.SendMessage(name, argument);
+        }
+        else if (target.IsSet())
         {
             target.SendMessage(name);
         }
@@ -178,6 +183,7 @@ public sealed class Tweener
         tween.Loop = read.Enum(TweenArgs.LoopKey, LoopType.None);
         tween.CompleteTarget = read.Object(TweenArgs.CompleteTarget, obj);
         tween.CompleteName = read.Text(TweenArgs.Complete);
+        tween.CompleteParams = read.Argument(TweenArgs.CompleteParams);
         tween.Live = true;
         tween.Fresh = _advancing;
     }

@@ -17,8 +17,15 @@ public sealed class UiButton : UiElement
     /// <summary>The pointer is over the button (or over something on it that lets the press through to it).</summary>
     public bool IsHovered { get; internal set; }
 
-    /// <summary>A press began on the button and has not been released yet.</summary>
-    public bool IsPressed { get; internal set; }
+    /// <summary>A press began on the button and has not been released yet (the pointer's, or Enter held on the focused button).</summary>
+    public bool IsPressed
+    {
+        get => PressedByPointer || PressedByKey;
+        internal set => PressedByPointer = value;
+    }
+
+    /// <summary>The keyboard and gamepad act on this button (see <see cref="UiSystem.Focused"/>).</summary>
+    public bool IsFocused { get; internal set; }
 
     /// <summary>The text of the first label on the button or below it, or null when it has none.</summary>
     public string? LabelText => SceneObject.GetComponentInChildren<UiText>(includeHidden: true)?.Text;
@@ -36,9 +43,15 @@ public sealed class UiButton : UiElement
 
     internal void RaisePointerUp() => UiSystem.Raise(World.Log, PointerUp, this, "pointer up");
 
+    internal bool PressedByPointer { get; set; }
+
+    internal bool PressedByKey { get; set; }
+
     private protected override void OnHidden()
     {
         IsHovered = false;
-        IsPressed = false;
+        PressedByPointer = false;
+        PressedByKey = false;
+        IsFocused = false;
     }
 }

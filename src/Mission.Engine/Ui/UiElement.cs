@@ -47,6 +47,12 @@ public abstract class UiElement : Component
     /// <summary>A popup or dialog: while it is shown the interface wants a free pointer, whatever its size (see <see cref="UiSystem.WantsPointer"/>).</summary>
     public bool Modal { get; set; }
 
+    /// <summary>Whether the keys and the gamepad can move the focus to this button or slider (other elements never take it).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Where the focus lands first on a screen: the main action of a menu or popup.</summary>
+    public bool PreferredFocus { get; set; }
+
     /// <summary>Drawn and hit-testable now: enabled, alive and on a shown object.</summary>
     public bool IsShown => Registered && IsActiveAndEnabled;
 

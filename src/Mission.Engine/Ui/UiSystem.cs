@@ -95,6 +95,7 @@ public sealed partial class UiSystem
         element.Registered = false;
         _elements.Remove(element);
         ForgetPointerState(element);
+        ForgetFocus(element);
     }
 
     internal void MarkOrderChanged() => _orderDirty = true;
@@ -102,6 +103,8 @@ public sealed partial class UiSystem
     /// <summary>Calls a handler of an element; a fault is one error line and the frame goes on.</summary>
     internal static void Raise(Log log, Action? handler, UiElement source, string what)
     {
+        var calls = source.World.Input.Calls;
+        calls.Enter();
         try
         {
             handler?.Invoke();
@@ -110,10 +113,16 @@ public sealed partial class UiSystem
         {
             log.Error($"{source.GetType().Name} '{source.SceneObject.Name}' {what} handler failed: {e}");
         }
+        finally
+        {
+            calls.Exit();
+        }
     }
 
     internal static void Raise(Log log, Action<float>? handler, float value, UiElement source)
     {
+        var calls = source.World.Input.Calls;
+        calls.Enter();
         try
         {
             handler?.Invoke(value);
@@ -121,6 +130,10 @@ public sealed partial class UiSystem
         catch (Exception e)
         {
             log.Error($"{source.GetType().Name} '{source.SceneObject.Name}' value change handler failed: {e}");
+        }
+        finally
+        {
+            calls.Exit();
         }
     }
 

@@ -12,7 +12,10 @@ public sealed partial class AdsManager
 
     public void PrivacyPolicy() => OpenLink(PrivacyPloicyURL, "PrivacyPolicy");
 
-    /// <summary>A timed sequence for the caller to start on the manager.</summary>
+    /// <summary>
+    /// A timed sequence for the caller to start on the manager. The handles it destroys are emptied, so
+    /// a later show or hide never reaches a destroyed banner or interstitial.
+    /// </summary>
     public IEnumerator<Wait> DestroyAllAds()
     {
         yield return Wait.Seconds(0.15f);
@@ -21,18 +24,21 @@ public sealed partial class AdsManager
             DebugLog("destroy admob banner");
             admob_BannerView.Hide();
             admob_BannerView.Destroy();
+            admob_BannerView = null;
         }
 
         if (admob_Interstitial is not null)
         {
             DebugLog("destroy admob interstitial");
             admob_Interstitial.Destroy();
+            admob_Interstitial = null;
         }
 
         if (adView_FBbanner is not null)
         {
             DebugLog("destroy FB Banner");
             adView_FBbanner.Dispose();
+            adView_FBbanner = null;
         }
 
         if (Vexo.IsBannerLoaded())

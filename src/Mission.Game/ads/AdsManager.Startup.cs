@@ -1,4 +1,5 @@
 using Mission.Engine.Core;
+using Mission.Engine.Store;
 using Mission.Game.Core;
 using Mission.Game.Platform;
 
@@ -23,6 +24,8 @@ public sealed partial class AdsManager
             SceneObject.KeepAcrossScenes();
         }
 
+        // A fraction stored as the answer is no answer: dropped, so that the question is asked again.
+        World.Store.DropUnusable(StoredKeys.GDPRPolicy, StoredKind.Int);
         if (!World.Store.HasKey(StoredKeys.GDPRPolicy))
         {
             World.Store.SetInt(StoredKeys.GDPRPolicy, -1);

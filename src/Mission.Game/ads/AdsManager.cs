@@ -49,6 +49,11 @@ public sealed partial class AdsManager : Component
 
     private int StoredConsent => World.Store.GetInt(StoredKeys.GDPRPolicy);
 
+    /// <summary>The Facebook loaded flags, read without a log line (the test panel shows them every frame).</summary>
+    internal bool FacebookInterstitialLoaded => isLoaded_Interstitial_FB;
+
+    internal bool FacebookRewardedVideoLoaded => isLoaded_RewardAd_FB;
+
     /// <summary>Every advertising log line obeys the one switch.</summary>
     internal void DebugLog(string text)
     {

@@ -8,6 +8,7 @@ public sealed partial class GameManager
     public void SetPlayerPreferences()
     {
         var store = World.Store;
+        DropUnusableValues(store);
         CreateWhenMissing(store, StoredKeys.PlayingFirstTime, 0);
         CreateWhenMissing(store, StoredKeys.LevelsUnlocked, 1);
         CreateWhenMissing(store, StoredKeys.CashEarned, GameUtils.DEFAULT_CASH);
@@ -48,6 +49,21 @@ public sealed partial class GameManager
     }
 
     public void SetData() => SetPlayerPreferences();
+
+    /// <summary>
+    /// A value the game cannot use (a fraction where a whole number belongs, a sensitivity far beyond any
+    /// setting) counts as damaged for its key: the key goes, and its default is made again below. Values
+    /// the readers already deal with, such as a quality level of 7, stay as they are.
+    /// </summary>
+    private static void DropUnusableValues(KeyValueStore store)
+    {
+        foreach (var key in StoredKeys.IntKeysWithDefaults)
+        {
+            store.DropUnusable(key, StoredKind.Int);
+        }
+
+        store.DropUnusable(StoredKeys.Sensetivity, StoredKind.Float, -StoredKeys.SensitivityLimit, StoredKeys.SensitivityLimit);
+    }
 
     private static void CreateWhenMissing(KeyValueStore store, string key, int value)
     {

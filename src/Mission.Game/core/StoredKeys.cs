@@ -19,11 +19,23 @@ public static class StoredKeys
     public const string GDPRPolicy = "GDPRPolicy";
     public const string ItemLock = "ItemLock";
 
+    /// <summary>
+    /// The largest look sensitivity, either way, that is still a setting: the default is 0.2, and at 100
+    /// one pixel of mouse already turns the view 75 degrees. A stored value beyond it is damage.
+    /// </summary>
+    public const float SensitivityLimit = 100f;
+
     /// <summary>The three playable characters have indices 0 to 2.</summary>
     public const int PlayerCount = 3;
 
     private static readonly string[] PlayersLockKeys = ["PlayersLock0", "PlayersLock1", "PlayersLock2"];
     private static readonly Dictionary<int, string> ItemLockKeys = [];
+
+    /// <summary>Every integer key that the defaults step creates, in table order.</summary>
+    public static readonly IReadOnlyList<string> IntKeysWithDefaults =
+    [
+        PlayingFirstTime, LevelsUnlocked, CashEarned, .. PlayersLockKeys, PlayersLock, Music, RateUs, QualityLevel, AutoFire,
+    ];
 
     /// <summary>"PlayersLock" followed by the character index, e.g. "PlayersLock2".</summary>
     public static string PlayersLockOf(int index) =>

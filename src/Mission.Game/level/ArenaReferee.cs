@@ -22,10 +22,19 @@ public sealed class ArenaReferee : Component
 
     private bool _over;
 
+    // "Enemies: N" for every count the arena can show, made with the scene so a death builds no text.
+    private string[] _countTexts = [];
+
     public void Restart() => World.Scenes.Load(World.Scenes.ActiveScene.Name);
 
     protected override void OnFirstFrame()
     {
+        _countTexts = new string[Math.Max(0, enemyCount) + 1];
+        for (var i = 0; i < _countTexts.Length; i++)
+        {
+            _countTexts[i] = "Enemies: " + NumberText.Of(i);
+        }
+
         var game = GameManager.instance;
         if (game is not null)
         {
@@ -90,7 +99,8 @@ public sealed class ArenaReferee : Component
     {
         if (enemiesText.IsSet())
         {
-            enemiesText.Text = "Enemies: " + NumberText.Of(Math.Max(0, remaining));
+            var count = Math.Max(0, remaining);
+            enemiesText.Text = count < _countTexts.Length ? _countTexts[count] : "Enemies: " + NumberText.Of(count);
         }
     }
 

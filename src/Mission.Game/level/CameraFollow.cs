@@ -10,12 +10,16 @@ public sealed class CameraFollow : Component
 
     private Vector3 offset;
 
+    /// <summary>Set once <see cref="SetPlayer"/> has taken the offset; a player set in the scene is not followed before that.</summary>
+    private bool following;
+
     public void SetPlayer()
     {
         player = World.FindWithTag("Player");
         if (player.IsSet())
         {
             offset = Transform.Position - player.Transform.Position;
+            following = true;
         }
     }
 
@@ -24,7 +28,7 @@ public sealed class CameraFollow : Component
     // After every update, so the player has already moved this frame.
     protected override void OnAfterFrame()
     {
-        if (player.IsSet())
+        if (following && player.IsSet())
         {
             Transform.Position = player.Transform.Position + offset;
         }

@@ -5,7 +5,8 @@ namespace Mission.Game.Level;
 
 /// <summary>
 /// The controller of the gameplay scene; its object carries the tag "LevelsManager". The fields are
-/// set by the scene; the operations live in the partial files beside this one, one concern each.
+/// set by the scene; the operations live in the partial files beside this one, one concern each:
+/// set-up and the start of play, the per-frame rules, the outcome, the HUD and the dialogue.
 /// </summary>
 public sealed partial class LevelsManager : Component
 {
@@ -33,10 +34,10 @@ public sealed partial class LevelsManager : Component
     public SceneObject? levelCompleteParticle;
     public SceneObject? fadeScreen;
 
-#pragma warning disable CS0169, CS0414, IDE0044, IDE0051, IDE0052 // read by the level-play rules that complete this class
+#pragma warning disable CS0169, IDE0044, IDE0051 // kept with the controller's other fields; no rule reads it
     private int scoreCount;
+#pragma warning restore CS0169, IDE0044, IDE0051
     private bool canShowPausePanel = true;
-#pragma warning restore CS0169, CS0414, IDE0044, IDE0051, IDE0052
 
     public SceneObject? minimap;
     public UiMinimap? minimapTarget;
@@ -55,13 +56,14 @@ public sealed partial class LevelsManager : Component
     public int currentLevel = 1;
     public UiSlider? mainSlider;
 
-#pragma warning disable CS0169, CS0414, IDE0044, IDE0051, IDE0052 // read by the level-play rules that complete this class
     private int enemiesKilledCounter;
     private int checkPointCounter;
-#pragma warning restore CS0169, CS0414, IDE0044, IDE0051, IDE0052
 
     public SceneObject? headShotImage;
     public SceneObject? autoFireTick;
     public SceneObject? aimCenterRed;
     public SceneObject? directionArrow;
+
+    /// <summary>The panel of the controls of every device; the help button shows it.</summary>
+    public SceneObject? helpPanel;
 }

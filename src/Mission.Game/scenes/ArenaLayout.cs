@@ -11,20 +11,26 @@ namespace Mission.Game.Scenes;
 /// <summary>The arena's ground, walls, crates with their cover spots, the alarm trigger and the enemies.</summary>
 public static class ArenaLayout
 {
-    private const float HalfSize = 24f;
+    /// <summary>Half the side of the square arena as the game has it.</summary>
+    public const float HalfSize = 24f;
+
+    private const float CrowdSpacingX = 4.4f;
+    private const float CrowdSpacingZ = 3.5f;
+    private const int CrowdColumns = 10;
 
     private static readonly Color Ground = new(0.62f, 0.57f, 0.45f);
     private static readonly Color Wall = new(0.78f, 0.75f, 0.7f);
     private static readonly Color Crate = new(0.52f, 0.38f, 0.22f);
     private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
 
-    public static void Build(World world)
+    /// <summary>The arena; a <paramref name="halfSize"/> above the game's pushes the walls out (for crowds larger than the stress scene's).</summary>
+    public static void Build(World world, float halfSize = HalfSize)
     {
-        Block(world, "Ground", new(0f, -0.5f, 0f), new(HalfSize * 2f, 1f, HalfSize * 2f), Ground);
-        Block(world, "WallNorth", new(0f, 1.5f, HalfSize), new(HalfSize * 2f, 3f, 1f), Wall);
-        Block(world, "WallSouth", new(0f, 1.5f, -HalfSize), new(HalfSize * 2f, 3f, 1f), Wall);
-        Block(world, "WallEast", new(HalfSize, 1.5f, 0f), new(1f, 3f, HalfSize * 2f), Wall);
-        Block(world, "WallWest", new(-HalfSize, 1.5f, 0f), new(1f, 3f, HalfSize * 2f), Wall);
+        Block(world, "Ground", new(0f, -0.5f, 0f), new(halfSize * 2f, 1f, halfSize * 2f), Ground);
+        Block(world, "WallNorth", new(0f, 1.5f, halfSize), new(halfSize * 2f, 3f, 1f), Wall);
+        Block(world, "WallSouth", new(0f, 1.5f, -halfSize), new(halfSize * 2f, 3f, 1f), Wall);
+        Block(world, "WallEast", new(halfSize, 1.5f, 0f), new(1f, 3f, halfSize * 2f), Wall);
+        Block(world, "WallWest", new(-halfSize, 1.5f, 0f), new(1f, 3f, halfSize * 2f), Wall);
 
         // The player's side: cover close to the start.
         Block(world, "Crate", new(-3f, 0.6f, -9f), new(1.2f, 1.2f, 1.2f), Crate);
@@ -68,19 +74,35 @@ public static class ArenaLayout
         return enemies;
     }
 
-    /// <summary>A crowd on a grid over the far half, for measuring a busy frame.</summary>
+    /// <summary>
+    /// A crowd on a grid over the far half, for measuring a busy frame: rows of ten up to a hundred,
+    /// then square, always at the same spacing, so a larger crowd covers more ground instead of
+    /// standing closer.
+    /// </summary>
     public static List<SceneObject> PlaceCrowd(World world, int count)
     {
+        var columns = Columns(count);
         var enemies = new List<SceneObject>(count);
         for (var i = 0; i < count; i++)
         {
-            var x = -20f + ((i % 10) * 4.4f);
-            var z = 6f + ((i / 10) * 3.5f);
+            var x = -20f - ((columns - CrowdColumns) * CrowdSpacingX * 0.5f) + ((i % columns) * CrowdSpacingX);
+            var z = 6f + ((i / columns) * CrowdSpacingZ);
             enemies.Add(Enemy(world, new(x, 0f, z), 180f));
         }
 
         return enemies;
     }
+
+    /// <summary>The half size of an arena that holds a crowd of <paramref name="count"/> inside its walls (the game's size at least).</summary>
+    public static float HalfSizeFor(int count)
+    {
+        var columns = Columns(count);
+        var rows = (count + columns - 1) / columns;
+        var farthest = MathF.Max(6f + ((rows - 1) * CrowdSpacingZ), 20f + ((columns - CrowdColumns) * CrowdSpacingX * 0.5f));
+        return MathF.Max(HalfSize, MathF.Ceiling(farthest + 4f));
+    }
+
+    private static int Columns(int count) => Math.Max(CrowdColumns, (int)MathF.Ceiling(MathF.Sqrt(count)));
 
     private static SceneObject Enemy(World world, Vector3 at, float yaw) =>
         world.Instantiate(MissionActors.Enemy, at, Rotations.Euler(0f, yaw, 0f));

@@ -29,7 +29,13 @@ public static class ArenaScene
 
     public static SceneDefinition StressDefinition => new(StressName, world => Build(world, stress: true));
 
-    public static ArenaParts Build(World world, bool stress)
+    /// <summary>The number of enemies of "ArenaStress".</summary>
+    public const int StressCrowd = 50;
+
+    public static ArenaParts Build(World world, bool stress) => Build(world, stress ? StressCrowd : 0);
+
+    /// <summary>The arena with the squad (<paramref name="crowd"/> 0) or a crowd of that many enemies, in an arena grown to hold it.</summary>
+    public static ArenaParts Build(World world, int crowd)
     {
         GameSession.Enter(world);
         if (GameManager.instance is null)
@@ -59,12 +65,12 @@ public static class ArenaScene
         camera.AddComponent<CameraView>(c => c.FarClip = 300f);
         camera.AddComponent<ThirdPersonCamera>(c => c.pivot = pivot.Transform);
 
-        ArenaLayout.Build(world);
+        ArenaLayout.Build(world, ArenaLayout.HalfSizeFor(crowd));
         var spawn = world.CreateObject("SpawnPoint");
         spawn.Tag = "SpawnPoint";
         spawn.Transform.Position = SpawnPosition;
 
-        var enemies = stress ? ArenaLayout.PlaceCrowd(world, 50) : ArenaLayout.PlaceSquad(world);
+        var enemies = crowd > 0 ? ArenaLayout.PlaceCrowd(world, crowd) : ArenaLayout.PlaceSquad(world);
         var hostage = world.Instantiate(MissionActors.KneelingHostage, new Vector3(-11f, 0f, 15f), Rotations.Euler(0f, 160f, 0f));
 
         var hud = FightHud.Build(world);
@@ -79,8 +85,11 @@ public static class ArenaScene
 
         var levelObject = world.CreateObject("LevelsManager");
         levelObject.Tag = "LevelsManager";
+        // Switched off: the arena lends its HUD signs to the aiming hook and the head zones through
+        // it, while the referee, not the level rules, runs the fight.
         var levels = levelObject.AddComponent<LevelsManager>(m =>
         {
+            m.Enabled = false;
             m.aimCanvas = hud.AimCanvas;
             m.aimCenterRed = hud.AimCenterRed;
             m.headShotImage = hud.HeadShotImage;

@@ -14,18 +14,15 @@ public static class GameScenes
     public static List<SceneDefinition> Create(GamePlatform platform) =>
     [
         new(StartupScene.Name, world => StartupScene.Build(world, platform)),
-        Placeholder(MainMenuView),
-        Placeholder(PlayerSelectionView),
-        Placeholder(LevelSelectionView),
-        Placeholder(GamePlay),
+        new(MainMenuView, world => MainMenuScene.Build(world)),
+        new(PlayerSelectionView, world => PlayerSelectionScene.Build(world)),
+        new(LevelSelectionView, world => LevelSelectionScene.Build(world)),
+        new(GamePlay, world => GamePlayScene.Build(world)),
     ];
 
     /// <summary>Scenes for trying pieces of the game on their own, reached by name; none ship in the build list.</summary>
     public static List<SceneDefinition> Development(GamePlatform platform) => [ArenaScene.Definition, ArenaScene.StressDefinition];
 
-    private static SceneDefinition Placeholder(string name) => new(name, world =>
-    {
-        GameSession.Enter(world);
-        PlaceholderScene.Build(world, name);
-    });
+    /// <summary>Whether the scene is a level, whose HUD no banner may cover.</summary>
+    public static bool IsLevel(string sceneName) => sceneName is GamePlay or ArenaScene.Name or ArenaScene.StressName;
 }

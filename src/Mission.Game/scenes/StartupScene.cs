@@ -36,6 +36,7 @@ public static class StartupScene
         world.CreateObject(VexoAdsEventListener.ObjectName, adsObject).AddComponent<VexoAdsEventListener>();
         world.CreateObject(ApplovinCustomEvents.ObjectName, adsObject).AddComponent<ApplovinCustomEvents>();
         world.CreateObject("AdmobEvent", adsObject).AddComponent<AdmobEvent>();
+        world.CreateObject("ChartboostEvent", adsObject).AddComponent<ChartboostEvent>();
 
         SplashLoadingBar.Build(world, splash, manager);
     }

@@ -98,10 +98,10 @@ public sealed partial class EnemyBrain
             return;
         }
 
+        // An empty gun is reloaded while the burst goes on: those pulls click, and the player hears them.
         if (_weapon.ammo <= 0)
         {
             _weapon.Reload();
-            return;
         }
 
         if (_burstLeft <= 0)
@@ -114,16 +114,48 @@ public sealed partial class EnemyBrain
             _burstLeft = World.Random.Next(burstMin, burstMax + 1);
         }
 
-        if (!_weapon.ReadyToFire(freshPull: false))
+        if (!_weapon.RateAllows(freshPull: false))
         {
             return;
         }
 
-        _weapon.Shoot(AimPoint(now, moving), SceneObject, null);
+        var aim = AimPoint(now, moving);
+        if (HostageNearLineOfFire(aim))
+        {
+            return;
+        }
+
+        _weapon.Shoot(aim, SceneObject, null);
         if (--_burstLeft <= 0)
         {
             _nextBurst = now + burstPauseMin + (World.Random.NextSingle() * (burstPauseMax - burstPauseMin));
         }
+    }
+
+    /// <summary>Whether a living hostage stands within <see cref="hostageClearance"/> of the line from this enemy to the aim, on the ground's plane.</summary>
+    private bool HostageNearLineOfFire(Vector3 aim)
+    {
+        var from = new Vector2(Transform.Position.X, Transform.Position.Z);
+        var to = new Vector2(aim.X, aim.Z);
+        var line = to - from;
+        var length = line.LengthSquared();
+        for (var i = 0; i < _hostages.Count; i++)
+        {
+            var hostage = _hostages[i];
+            if (!hostage.IsSet() || !hostage.SceneObject.ActiveInHierarchy || hostage.isDead)
+            {
+                continue;
+            }
+
+            var at = new Vector2(hostage.Transform.Position.X, hostage.Transform.Position.Z);
+            var t = length > 0f ? Math.Clamp(Vector2.Dot(at - from, line) / length, 0f, 1f) : 0f;
+            if (Vector2.DistanceSquared(at, from + (line * t)) <= hostageClearance * hostageClearance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The player's chest with an error that grows with distance, movement and surprise.</summary>

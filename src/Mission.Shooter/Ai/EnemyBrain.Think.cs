@@ -116,13 +116,20 @@ public sealed partial class EnemyBrain
 
     private void FindTarget(float now)
     {
-        if (_target.IsSet() || now < _nextTargetSearch)
+        if (now < _nextTargetSearch)
         {
             return;
         }
 
-        // A scan of the scene: rare, because the player is kept once found.
+        // A scan of the scene once a second: the hostages (who may appear during play), and the
+        // player until found, who is then kept.
         _nextTargetSearch = now + 1f;
+        FindHostages();
+        if (_target.IsSet())
+        {
+            return;
+        }
+
         _target = World.FindComponent<PlayerController>();
         _targetWeapon = _target?.SceneObject.GetComponentInChildren<vShooterWeaponBase>();
     }
@@ -151,6 +158,20 @@ public sealed partial class EnemyBrain
         }
 
         return hit.SceneObject.GetComponentInParent<PlayerController>() == _target;
+    }
+
+    private void FindHostages()
+    {
+        _found.Clear();
+        World.FindAllWithTag("Worker", _found);
+        _hostages.Clear();
+        for (var i = 0; i < _found.Count; i++)
+        {
+            if (_found[i].GetComponent<vHealthController>() is { } health)
+            {
+                _hostages.Add(health);
+            }
+        }
     }
 
     private bool HeardShot()

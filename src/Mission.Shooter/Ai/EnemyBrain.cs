@@ -42,6 +42,9 @@ public sealed partial class EnemyBrain : Component
     /// <summary>Eye height above the feet, for sight lines.</summary>
     public float eyeHeight = 1.6f;
 
+    /// <summary>How close to its line of fire a hostage may stand before this enemy holds its fire.</summary>
+    public float hostageClearance = 1.1f;
+
     /// <summary>What blocks this enemy's sight.</summary>
     public int sightLayers = Layers.Bit(Layers.Default) | Layers.Bit(Layers.Environment) | Layers.Bit(Layers.Player);
 
@@ -49,7 +52,10 @@ public sealed partial class EnemyBrain : Component
     public bool seesTarget;
     public Vector3 lastKnownTarget;
 
-    private readonly List<CoverSpot> _coverSpots = [];
+    // Room for the spots of a large level, so listing them at the first fight grows nothing.
+    private readonly List<CoverSpot> _coverSpots = new(32);
+    private readonly List<vHealthController> _hostages = [];
+    private readonly List<SceneObject> _found = [];
     private vHealthController? _health;
     private vShooterWeaponBase? _weapon;
     private CharacterMover? _mover;

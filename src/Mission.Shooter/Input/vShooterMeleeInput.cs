@@ -90,7 +90,8 @@ public class vShooterMeleeInput : Component
     /// <summary>The aim point of this frame, from the camera ray when both switches allow it.</summary>
     public virtual void UpdateAimPosition()
     {
-        if (!weapon.IsSet())
+        // Only a bearer with a gun in hand aims; a hidden gun (an unarmed level) aims at nothing.
+        if (!weapon.IsSet() || !weapon.SceneObject.ActiveInHierarchy)
         {
             return;
         }
@@ -110,7 +111,7 @@ public class vShooterMeleeInput : Component
         var manager = shooterManager;
         if (manager.IsSet() && manager.raycastAimTarget && weapon.raycastAimTarget)
         {
-            aimRayHit = World.Physics.Raycast(origin, forward, camera.FarClip, manager.damageLayers, out var hit);
+            aimRayHit = AimRaycast(origin, forward, camera.FarClip, manager.damageLayers, out var hit);
             if (aimRayHit)
             {
                 OnAimRayHit(hit);
@@ -120,6 +121,29 @@ public class vShooterMeleeInput : Component
 
         // Each frame, so the crosshair shows a gun whose line to it is obstructed before the trigger is pulled.
         weapon.CheckLineOfFire(aimPosition);
+    }
+
+    /// <summary>
+    /// The camera's ray, without what lies between the camera and the bearer: a hostage or an enemy
+    /// behind the character is never what the crosshair is on. The hit still measures from the camera.
+    /// </summary>
+    private bool AimRaycast(Vector3 origin, Vector3 forward, float far, int layers, out RaycastHit hit)
+    {
+        var chest = Transform.Position + (Vector3.UnitY * 1.4f);
+        var behind = MathF.Max(0f, Vector3.Dot(chest - origin, forward));
+        if (behind <= 0f || behind >= far)
+        {
+            return World.Physics.Raycast(origin, forward, far, layers, out hit);
+        }
+
+        if (!World.Physics.Raycast(origin + (forward * behind), forward, far - behind, layers, out var past))
+        {
+            hit = default;
+            return false;
+        }
+
+        hit = new RaycastHit(past.Collider, past.Point, past.Normal, past.Distance + behind);
+        return true;
     }
 
     /// <summary>The game's aiming rules; runs right after an aim ray-cast that met something.</summary>

@@ -75,9 +75,12 @@ public partial class vShooterWeaponBase : Component
     }
 
     /// <summary>Whether a held trigger may fire now; a fresh pull may fire as fast as the gun allows.</summary>
-    public bool ReadyToFire(bool freshPull)
+    public bool ReadyToFire(bool freshPull) => !isReloading && RateAllows(freshPull);
+
+    /// <summary>Whether the fire rate alone lets a held or fresh pull shoot now, reloading or not (an empty pull clicks).</summary>
+    public bool RateAllows(bool freshPull)
     {
-        if (isReloading || World.Clock.Time < _nextShotTime)
+        if (World.Clock.Time < _nextShotTime)
         {
             return false;
         }
@@ -98,14 +101,15 @@ public partial class vShooterWeaponBase : Component
     /// </summary>
     public virtual void Shoot(Vector3 aimPosition, SceneObject? sender, Action<bool>? successfulShot)
     {
-        if (isReloading || World.Clock.Time < _nextShotTime)
+        if (World.Clock.Time < _nextShotTime)
         {
             return;
         }
 
+        // A pull during a reload is an empty pull: it clicks and fails like one, and is reported as a shot.
         _nextShotTime = World.Clock.Time + (shotsPerSecond > 0f ? 1f / shotsPerSecond : 0f);
         var shooter = sender.IsSet() ? sender : SceneObject;
-        if (ammo > 0)
+        if (ammo > 0 && !isReloading)
         {
             ammo--;
             Fire(aimPosition, shooter);

@@ -106,7 +106,7 @@ public static class HostProcess
         start.ArgumentList.Add("-screen 0 2048x1280x24");
     }
 
-    private static HostRun Wait(ProcessStartInfo start, string[] args)
+    internal static HostRun Wait(ProcessStartInfo start, string[] args)
     {
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

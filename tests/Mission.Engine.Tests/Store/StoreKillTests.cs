@@ -24,20 +24,24 @@ public class StoreKillTests
             var log = new Log();
             var memory = new MemoryLogSink();
             log.AddSink(memory);
-            var store = new KeyValueStore(folder.Path, log);
+            using var store = new KeyValueStore(folder.Path, log);
 
             Assert.Empty(memory.Entries);
             var counter = store.GetInt("counter");
             Assert.True(counter >= acknowledged, $"round {round}: the file holds {counter}, the probe acknowledged {acknowledged}");
-            Assert.Contains(store.GetFloat("half"), new[] { (counter - 1) * 0.5f, counter * 0.5f });
+
+            // "half" follows each counter; a probe killed between the two writes leaves the half of an
+            // earlier counter, and a later probe killed there again leaves it further behind.
+            var twice = store.GetFloat("half") * 2f;
+            Assert.True(twice == MathF.Round(twice) && twice <= counter, $"round {round}: half {twice / 2f} with counter {counter}");
         }
 
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
     }
 
-    /// <summary>Starts the probe, kills it (SIGKILL on Unix) some time after its first acknowledgement, and returns the last one.</summary>
-    private static int RunAndKill(string folder, TimeSpan after)
+    /// <summary>The probe writing to <paramref name="folder"/>, its output redirected.</summary>
+    internal static Process StartProbe(string folder)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "Mission.StoreKillProbe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -48,8 +52,13 @@ public class StoreKillTests
         };
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(folder);
+        return Process.Start(start)!;
+    }
 
-        using var process = Process.Start(start)!;
+    /// <summary>Starts the probe, kills it (SIGKILL on Unix) some time after its first acknowledgement, and returns the last one.</summary>
+    private static int RunAndKill(string folder, TimeSpan after)
+    {
+        using var process = StartProbe(folder);
         try
         {
             var errors = process.StandardError.ReadToEndAsync();

@@ -10,23 +10,27 @@ public class StoreRestartTests
     public void A_new_store_on_the_same_folder_reads_what_was_written()
     {
         using var folder = new TempFolder();
-        var first = new KeyValueStore(folder.Path, new Log());
-        first.SetInt("LevelsUnlocked", 4);
-        first.SetInt("CashEarned", int.MinValue);
-        first.SetFloat("Sensetivity", 0.2f);
-        first.SetInt("Temp", 1);
-        first.DeleteKey("Temp");
-        first.SetInt("Sensetivity2", 7);
-        first.SetFloat("Sensetivity2", 7.5f);
+        IReadOnlyDictionary<string, StoredValue> written;
+        using (var first = new KeyValueStore(folder.Path, new Log()))
+        {
+            first.SetInt("LevelsUnlocked", 4);
+            first.SetInt("CashEarned", int.MinValue);
+            first.SetFloat("Sensetivity", 0.2f);
+            first.SetInt("Temp", 1);
+            first.DeleteKey("Temp");
+            first.SetInt("Sensetivity2", 7);
+            first.SetFloat("Sensetivity2", 7.5f);
+            written = new Dictionary<string, StoredValue>(first.Values);
+        }
 
-        var again = new KeyValueStore(folder.Path, new Log());
+        using var again = new KeyValueStore(folder.Path, new Log());
 
         Assert.Equal(4, again.GetInt("LevelsUnlocked"));
         Assert.Equal(int.MinValue, again.GetInt("CashEarned"));
         Assert.Equal(0.2f, again.GetFloat("Sensetivity"));
         Assert.False(again.HasKey("Temp"));
         Assert.Equal(7.5f, again.GetFloat("Sensetivity2"));
-        Assert.Equal(first.Values, again.Values);
+        Assert.Equal(written, again.Values);
     }
 
     public static TheoryData<float> Floats => new()
@@ -46,8 +50,13 @@ public class StoreRestartTests
         try
         {
             CultureInfo.CurrentCulture = comma;
-            new KeyValueStore(folder.Path, new Log()).SetFloat("f", value);
-            var read = new KeyValueStore(folder.Path, new Log()).GetFloat("f", float.NaN);
+            using (var writer = new KeyValueStore(folder.Path, new Log()))
+            {
+                writer.SetFloat("f", value);
+            }
+
+            using var reader = new KeyValueStore(folder.Path, new Log());
+            var read = reader.GetFloat("f", float.NaN);
 
             Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
         }
@@ -64,17 +73,32 @@ public class StoreRestartTests
         var log = new Log();
         var memory = new MemoryLogSink();
         log.AddSink(memory);
-        var store = new KeyValueStore(folder.Path, log);
-        store.SetFloat("f", 1.5f);
+        using (var store = new KeyValueStore(folder.Path, log))
+        {
+            store.SetFloat("f", 1.5f);
 
-        store.SetFloat("f", float.NaN);
-        store.SetFloat("g", float.PositiveInfinity);
-        store.SetInt(null!, 3);
-        store.SetInt("", 3);
+            store.SetFloat("f", float.NaN);
+            store.SetFloat("g", float.PositiveInfinity);
+            store.SetInt(null!, 3);
+            store.SetInt("", 3);
+        }
 
-        var again = new KeyValueStore(folder.Path, new Log());
+        using var again = new KeyValueStore(folder.Path, new Log());
         Assert.Equal(1.5f, again.GetFloat("f"));
         Assert.Equal(["f"], again.Values.Keys);
         Assert.Equal(4, memory.Entries.Count(e => e.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_file_is_plain_utf8_without_a_byte_order_mark()
+    {
+        using var folder = new TempFolder();
+        using (var store = new KeyValueStore(folder.Path, new Log()))
+        {
+            store.SetInt("CashEarned", 5000);
+        }
+
+        var bytes = File.ReadAllBytes(folder.File(KeyValueStore.FileName));
+        Assert.Equal((byte)'{', bytes[0]);
     }
 }

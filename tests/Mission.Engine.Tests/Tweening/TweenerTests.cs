@@ -166,6 +166,34 @@ public class TweenerTests
         Assert.Equal(new Vector3(-10f, 0f, 7f), _obj.Transform.Position);
     }
 
+    [Fact]
+    public void A_completion_with_parameters_gets_the_moved_object_as_its_argument()
+    {
+        var view = _view.AddComponent<ArgumentTaker>();
+        var args = Move(5f, 5f, 0.25f, complete: "Moved");
+        args["oncompleteparams"] = _obj;
+        _run.World.Tweens.MoveTo(_obj, args);
+        _run.Seconds(0.5f);
+
+        Assert.Equal([_obj], view.Received);
+        Assert.Equal(0, _viewRecorder.Calls);
+        Assert.DoesNotContain(_run.Memory.Entries, e => e.Level != Logging.LogLevel.Info);
+
+        // A completion that takes no such argument is reported by name, not thrown.
+        args = Move(0f, 0f, 0.1f, complete: "Ping");
+        args["oncompleteparams"] = _obj;
+        _run.World.Tweens.MoveTo(_obj, args);
+        _run.Seconds(0.5f);
+        Assert.Contains(_run.Memory.Lines, l => l.Contains("Message \"Ping\"") && l.Contains("taking a SceneObject"));
+    }
+
+    private sealed class ArgumentTaker : Component
+    {
+        public List<SceneObject> Received { get; } = [];
+
+        public void Moved(SceneObject moved) => Received.Add(moved);
+    }
+
     private sealed class Chain : Component
     {
         public int Legs { get; private set; }

@@ -78,13 +78,15 @@ public class LinkAndLogTests
     }
 
     [Fact]
-    public void Removing_all_ads_waits_and_then_destroys_what_is_held()
+    public void Removing_all_ads_waits_then_destroys_what_is_held_and_empties_its_handles()
     {
         var run = GameRun.Start(fill: s => s.SetInt("GDPRPolicy", 1), configure: a => a.EnableFaceBook_Banner = false);
         run.Runner.Seconds(0.4f);
         run.Vexo.BannerLoaded = true;
         var banner = run.Admob.BannerViews.Single();
         var interstitial = run.Admob.Interstitials.Single();
+        run.Ads.LoadBanner_FB();
+        var facebookBanner = run.Facebook.BannerViews.Single();
 
         run.Ads.StartSequence(run.Ads.DestroyAllAds());
         run.Runner.Seconds(0.1f);
@@ -93,7 +95,18 @@ public class LinkAndLogTests
         Assert.True(banner.Destroyed);
         Assert.False(banner.Shown);
         Assert.True(interstitial.Destroyed);
+        Assert.Equal(1, facebookBanner.DisposeCount);
         Assert.Contains("HideBanner(True)", run.Vexo.Journal.Calls);
-        Assert.Same(banner, AdsManager.admob_BannerView);
+        Assert.Null(AdsManager.admob_BannerView);
+        Assert.Null(AdsManager.admob_Interstitial);
+        Assert.Null(AdsManager.adView_FBbanner);
+
+        // Later shows and hides reach none of the destroyed objects.
+        run.Ads.ShowAdmob_Banner();
+        run.Ads.HideBanner();
+        Assert.Equal(1, run.Admob.Journal.Count("BannerView.Show()"));
+        Assert.Equal(1, facebookBanner.DisposeCount);
+        run.Ads.ShowInterstitial_Admob();
+        Assert.Equal(2, run.Admob.Interstitials.Count);
     }
 }

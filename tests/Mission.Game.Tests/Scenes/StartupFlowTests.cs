@@ -71,13 +71,13 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void The_menu_stand_in_leads_to_the_training_arena_and_the_back_key_returns()
+    public void The_training_arena_returns_to_the_main_menu_with_the_back_key()
     {
         var run = GameRun.Start(fill: s => s.SetInt("GDPRPolicy", 1), withDevelopmentScenes: true);
         run.Runner.Seconds(3.1f);
         Assert.Equal("MainMenuView", run.ActiveScene);
 
-        run.World.Ui.FindButton("Training Arena")!.Click();
+        run.World.Scenes.Load("Arena");
         run.Runner.Frames(2);
         Assert.Equal("Arena", run.ActiveScene);
 

@@ -46,6 +46,32 @@ public sealed class LookTests
     }
 
     [Theory]
+    [InlineData(1e37f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void The_look_angles_stay_finite_whatever_the_sensitivity_and_the_view_turns_again_once_it_is_sane(float huge)
+    {
+        var run = ArenaRun.Start();
+        run.Runner.Seconds(0.5f);
+        var look = run.Look;
+        run.Game.mouseSensitivity = huge;
+        run.World.Input.Virtual.SetAxis("Mouse X", 1000f);
+        run.World.Input.Virtual.SetAxis("Mouse Y", -1000f);
+        run.Runner.Frames(5);
+
+        Assert.True(float.IsFinite(look.rotationX) && float.IsFinite(look.rotationY), $"{look.rotationX}, {look.rotationY}");
+        Assert.True(float.IsFinite(look.Transform.Rotation.W));
+
+        run.Game.mouseSensitivity = 0.5f;
+        run.World.Input.Virtual.SetAxis("Mouse Y", 0f);
+        run.World.Input.Virtual.SetAxis("Mouse X", 10f);
+        var before = look.rotationX;
+        run.Runner.Frames(1);
+        Assert.Equal(5f, Mission.Engine.Mathematics.Rotations.DeltaAngle(before, look.rotationX), 0.01f);
+    }
+
+    [Theory]
     [InlineData(370f, -360f, 360f, 10f)]
     [InlineData(-400f, -360f, 360f, -40f)]
     [InlineData(100f, -85f, 85f, 85f)]

@@ -67,28 +67,30 @@ public sealed class SmoothMouseLook : Component
 
         var input = World.Input.Virtual;
         var scale = clock.TimeScale;
+        var turnX = Turn(input.GetAxis(InputNames.MouseX), scale);
+        var turnY = Turn(input.GetAxis(InputNames.MouseY), scale);
         horizontalDelta = rotationX;
         if (!dzAiming)
         {
-            rotationX += input.GetAxis(InputNames.MouseX) * Sensitivity() * scale;
-            var vertical = input.GetAxis(InputNames.MouseY) * Sensitivity() * scale;
-            rotationY += invertVerticalLook ? -vertical : vertical;
+            rotationX += turnX;
+            rotationY += invertVerticalLook ? -turnY : turnY;
         }
 
-        if (maximumY - (input.GetAxis(InputNames.MouseY) * Sensitivity() * scale) < recoilY)
+        if (maximumY - turnY < recoilY)
         {
             rotationY += recoilY;
             recoilY = 0f;
         }
 
-        if (maximumX - (input.GetAxis(InputNames.MouseX) * Sensitivity() * scale) < recoilX)
+        if (maximumX - turnX < recoilX)
         {
             rotationX += recoilX;
             recoilX = 0f;
         }
 
-        rotationX = ClampAngle(rotationX, minimumX, maximumX);
-        rotationY = ClampAngle(rotationY, minimumY - recoilY, maximumY - recoilY);
+        // Whatever the sensitivity, the view never turns to NaN: it would stay frozen until the scene reloads.
+        rotationX = ClampAngle(Finite(rotationX), minimumX, maximumX);
+        rotationY = ClampAngle(Finite(rotationY), minimumY - recoilY, maximumY - recoilY);
         inputY = rotationY + recoilY;
         xQuaternion = Rotations.AngleAxis(rotationX + recoilX, Vector3.UnitY);
         yQuaternion = Rotations.AngleAxis(rotationY + recoilY, -Vector3.UnitX);
@@ -122,4 +124,9 @@ public sealed class SmoothMouseLook : Component
 
     /// <summary>The game's look sensitivity, read at each use; none without a game manager.</summary>
     private static float Sensitivity() => GameManager.instance?.mouseSensitivity ?? 0f;
+
+    /// <summary>This frame's turn on one axis; a product too large for a float turns nothing.</summary>
+    private static float Turn(float axis, float timeScale) => Finite(axis * Sensitivity() * timeScale);
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 }

@@ -1,0 +1,49 @@
+using Mission.AdNetworks.Screen;
+using Mission.Desktop.Scripting;
+
+namespace Mission.Desktop.Ads;
+
+/// <summary>
+/// A full-screen ad as a script sees it: "Close" (or "Skip") presses its close button once it is
+/// offered, "Back" the phone's back key, "Ad" the ad itself; the game's buttons are covered.
+/// </summary>
+internal sealed class AdScriptCover(AdScreen screen) : IScriptCover
+{
+    public const string CloseLabel = "Close";
+    public const string SkipLabel = "Skip";
+    public const string BackLabel = "Back";
+    public const string AdLabel = "Ad";
+
+    public bool Covers => screen.FullScreen is not null;
+
+    public bool TryClick(string label, out string why)
+    {
+        why = "";
+        var ad = screen.FullScreen;
+        if (ad is null)
+        {
+            why = "no ad is shown";
+            return false;
+        }
+
+        if (label is CloseLabel or SkipLabel or BackLabel)
+        {
+            if (label == BackLabel ? ad.Back() : ad.Close())
+            {
+                return true;
+            }
+
+            why = $"the {ad.NetworkName} ad offers no close button yet ({ad.SecondsUntilClose} s to go)";
+            return false;
+        }
+
+        if (label == AdLabel || label == ad.HouseAd.Action || label == ad.HouseAd.Title)
+        {
+            ad.Click();
+            return true;
+        }
+
+        why = $"a {ad.NetworkName} ad covers the screen; its parts are \"{CloseLabel}\", \"{BackLabel}\" and \"{AdLabel}\"";
+        return false;
+    }
+}

@@ -1,0 +1,19 @@
+using Mission.Engine.Core;
+
+namespace Mission.Game.Level.Intro;
+
+/// <summary>Level 4: its camera for 5 s, hidden as the briefing starts.</summary>
+public sealed class Splash4 : Component
+{
+    public SceneObject? splashCamera;
+    public List<string> discussion = [];
+    public LevelsManager? levelmanager;
+
+    protected override void OnFirstFrame() => Invoke(nameof(HideCamera), 5f);
+
+    public void HideCamera()
+    {
+        IntroStaging.Hide(splashCamera);
+        IntroStaging.StartTalking(levelmanager, discussion);
+    }
+}
