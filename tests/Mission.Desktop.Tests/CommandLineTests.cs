@@ -30,6 +30,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("Arena", "\"Arena\" belongs to no option (a value follows its option, as in --seed 7)")]
     [InlineData("@options.txt", "\"@options.txt\" belongs to no option")]
     [InlineData("--windowed --fullscreen", "--windowed and --fullscreen exclude each other")]
+    [InlineData("--level 11", "--level \"11\" is out of range (allowed: a whole number from 1 to 10)")]
+    [InlineData("--ads nowhere.json", "--ads \"nowhere.json\" is neither a name nor an existing file (allowed: default, fill, empty, a network (admob, ")]
     public void ABadLine_GetsOneLineSayingWhatIsAllowed_ThenThePointerToHelp_AndExitCodeTwo(string line, string message)
     {
         var (exit, lines, ran) = Run(line);
