@@ -129,7 +129,7 @@ internal sealed class WindowedLoop : IDisposable
         _screenshotAsked |= _world.Input.WentDown(Key.F12);
         _audio?.Update();
         Draw(fit);
-        return !Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
+        return !_raylibDevices.CloseAsked && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
     }
 
     /// <summary>The frame as drawn: 3D view, interface, and a screenshot when one is due.</summary>

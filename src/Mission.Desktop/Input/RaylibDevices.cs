@@ -8,7 +8,8 @@ namespace Mission.Desktop.Input;
 /// press and release between two polls would leave no trace; this class is told after every poll
 /// (<see cref="Sample"/>) and keeps what went down in between: keys from raylib's queue of pressed
 /// keys, mouse buttons from the window system's own button events where <see cref="MouseButtonTap"/>
-/// can hear them, and from the polls otherwise, and the mouse motion of every poll added up.
+/// can hear them, and from the polls otherwise, the mouse motion of every poll added up, and a
+/// request to close the window (raylib clears that once it is read, or at a later poll).
 /// </summary>
 internal sealed class RaylibDevices : IDeviceState
 {
@@ -25,6 +26,9 @@ internal sealed class RaylibDevices : IDeviceState
     public Vector2 MouseDelta => _mouseDelta;
 
     public bool PadAvailable => Raylib.IsGamepadAvailable(Pad);
+
+    /// <summary>The window's close button was pressed (or the system asked it to close) at some poll so far.</summary>
+    public bool CloseAsked { get; private set; }
 
     /// <summary>Call once after each poll of the window's events (EndDrawing polls once, <see cref="Poll"/> once).</summary>
     public void Sample()
@@ -54,6 +58,7 @@ internal sealed class RaylibDevices : IDeviceState
         }
 
         _mouseDelta += Raylib.GetMouseDelta();
+        CloseAsked |= Raylib.WindowShouldClose();
     }
 
     /// <summary>Reads the window's events now, between frames, and samples them.</summary>
