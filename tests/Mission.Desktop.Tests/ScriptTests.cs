@@ -39,6 +39,9 @@ public sealed class ScriptTests
     [InlineData("pad Triangle", "no gamepad button is named")]
     [InlineData("pad South 0", "at least 1")]
     [InlineData("axis Horizontal 1", "usage: axis NAME VALUE SECONDS")]
+    [InlineData("hold Horizontal", "usage: hold key|pad|button NAME")]
+    [InlineData("press", "usage: press NAME")]
+    [InlineData("press Trigger", "no button is named \"Trigger\"")]
     [InlineData("expect colour Title red", "usage: expect scene|stored")]
     [InlineData("expect stored Cash lots", "is not a number")]
     [InlineData("click \"Press me", "quote is not closed")]
@@ -54,8 +57,10 @@ public sealed class ScriptTests
     [InlineData("hold key W for 2 seconds", "usage: hold key|pad|button NAME")]
     [InlineData("hold key W for 0 frames", "at least 1")]
     [InlineData("hold button RT for soon", "is not a number")]
-    [InlineData("hold mouse Left", "usage: hold key|pad|button NAME")]
-    [InlineData("release everything", "usage: release key|pad|button|axis NAME | release all")]
+    [InlineData("hold mouse Left", "no axis is named \"mouse\"")]
+    [InlineData("hold key W X", "usage: hold key|pad|button NAME")]
+    [InlineData("release everything", "no button is named \"everything\"")]
+    [InlineData("release key W X", "usage: release key|pad|button|axis NAME | release NAME (a button) | release all")]
     [InlineData("screenshot \"\"", "the file name is empty")]
     public void Parse_RefusesABadLine_NamingTheFileLineAndReason(string line, string reason)
     {
@@ -176,6 +181,17 @@ public sealed class ScriptTests
 
         Assert.Equal(0, exit);
         Assert.Equal((1, 10, 15), (probe!.ButtonPresses, probe.ButtonFramesDown, probe.FramesDown));
+        Assert.False(world.Input.Virtual.GetButton("RT"));
+    }
+
+    [Fact]
+    public void Run_TheShortForms_HoldNameValueAndPressRelease_StayWhileLaterCommandsRun_UntilLetGo()
+    {
+        var (exit, world, _) = Showrooms.Play("hold Horizontal 1\npress RT\nwait 0.5\nexpect shown Figure\nhold Horizontal 0\nwait 0.5\nrelease RT");
+        var figure = world.Find("Figure")!;
+
+        Assert.Equal(0, exit);
+        Assert.InRange(figure.Transform.Position.X, 1.45f, 1.55f);
         Assert.False(world.Input.Virtual.GetButton("RT"));
     }
 

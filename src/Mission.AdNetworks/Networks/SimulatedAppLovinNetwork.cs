@@ -100,7 +100,7 @@ public sealed class SimulatedAppLovinNetwork : SimulatedNetwork, IAppLovinNetwor
         }
 
         var settings = Simulation.Settings;
-        var ad = new ShownAd(Screen, new Owner(this, slot), AdNetwork.AppLovin, slot.Format, slot.Format == AdFormat.Rewarded ? "rewarded" : "interstitial",
+        var ad = new ShownAd(Screen, new Owner(this, slot), AdNetwork.AppLovin, slot.Format, "",
             slot.HouseAd, Consent == "true", TestAds, settings.CloseButtonSeconds, settings.VideoSeconds);
         if (!Screen.TryOpen(ad))
         {

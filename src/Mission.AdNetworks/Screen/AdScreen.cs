@@ -33,7 +33,7 @@ public sealed class AdScreen
         FullScreen = ad;
         ShownCount++;
         _simulation.SetSuspended(true);
-        _simulation.Log($"{ad.NetworkName}: {ad.Format.ToString().ToLowerInvariant()} \"{ad.Placement}\" shown ({(ad.Personalised ? "personalised" : "not personalised")}{(ad.TestMode ? ", test ad" : "")}): {ad.HouseAd.Title}");
+        _simulation.Log($"{ad.Describe()} shown ({(ad.Personalised ? "personalised" : "not personalised")}{(ad.TestMode ? ", test ad" : "")}): {ad.HouseAd.Title}");
         return true;
     }
 
@@ -43,7 +43,7 @@ public sealed class AdScreen
         {
             FullScreen = null;
             _simulation.SetSuspended(false);
-            _simulation.Log($"{ad.NetworkName}: {ad.Format.ToString().ToLowerInvariant()} \"{ad.Placement}\" closed after {ad.Elapsed:0.0} s{(ad.IsVideo ? ad.VideoCompleted ? ", watched to the end" : ", before its end" : "")}");
+            _simulation.Log($"{ad.Describe()} closed after {ad.Elapsed:0.0} s{(ad.IsVideo ? ad.VideoCompleted ? ", watched to the end" : ", before its end" : "")}");
         }
     }
 
@@ -52,8 +52,33 @@ public sealed class AdScreen
     internal void Remove(ShownBanner banner)
     {
         banner.IsOnScreen = false;
-        _banners.Remove(banner);
+        if (_banners.Remove(banner) && banner.ReportedOnScreen)
+        {
+            banner.ReportedOnScreen = false;
+            LogBanner(banner);
+        }
     }
 
-    internal void Step() => FullScreen?.Step();
+    /// <summary>Once a frame: the shown video advances, and each banner that came on or went off screen is logged.</summary>
+    internal void Step()
+    {
+        FullScreen?.Step();
+        for (var i = 0; i < _banners.Count; i++)
+        {
+            var banner = _banners[i];
+            if (banner.IsOnScreen != banner.ReportedOnScreen)
+            {
+                banner.ReportedOnScreen = banner.IsOnScreen;
+                LogBanner(banner);
+            }
+        }
+    }
+
+    private void LogBanner(ShownBanner banner)
+    {
+        var scene = _simulation.World?.Scenes.ActiveScene.Name;
+        _simulation.Log(banner.IsOnScreen
+            ? $"{banner.NetworkName} banner on screen, {banner.Anchor}, {(banner.FullWidth ? "full width" : banner.Width + " wide")}, in {scene}: {banner.HouseAd.Title}"
+            : $"{banner.NetworkName} banner off screen, in {scene}");
+    }
 }

@@ -31,7 +31,7 @@ public sealed class ShownAd
 
     public AdFormat Format { get; }
 
-    /// <summary>The network's name for what is shown ("interstitial", a placement id).</summary>
+    /// <summary>The network's name for what is shown: an ad unit, a placement, a location; empty for none.</summary>
     public string Placement { get; }
 
     public HouseAd HouseAd { get; }
@@ -68,6 +68,18 @@ public sealed class ShownAd
 
     /// <summary>Whole seconds until the close button appears (0 once it is there).</summary>
     public int SecondsUntilClose => CanClose ? 0 : (int)MathF.Ceiling(CloseButtonAfter - Elapsed);
+
+    /// <summary>"AdMob interstitial", "Vexo Ads rewarded video \"rewardedVideo\"": for the log.</summary>
+    public string Describe()
+    {
+        var kind = Format switch
+        {
+            AdFormat.Rewarded => "rewarded video",
+            AdFormat.Video => "video",
+            _ => "interstitial",
+        };
+        return Placement.Length == 0 ? $"{NetworkName} {kind}" : $"{NetworkName} {kind} \"{Placement}\"";
+    }
 
     /// <summary>The close (or skip) button; false while it is not offered yet.</summary>
     public bool Close()

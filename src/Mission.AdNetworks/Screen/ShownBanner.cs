@@ -48,6 +48,9 @@ public sealed class ShownBanner
 
     public int Clicks { get; private set; }
 
+    /// <summary>Whether the screen last reported this banner on screen (main loop only).</summary>
+    internal bool ReportedOnScreen { get; set; }
+
     /// <summary>
     /// The height in points for a window <paramref name="windowHeightPoints"/> points high: a smart banner
     /// is 32 high on a short screen, 50 on an ordinary one and 90 on a tall one; other banners keep theirs.

@@ -43,7 +43,7 @@ internal sealed class AdScriptCover(AdScreen screen) : IScriptCover
             return true;
         }
 
-        why = $"a {ad.NetworkName} ad covers the screen; its parts are \"{CloseLabel}\", \"{BackLabel}\" and \"{AdLabel}\"";
+        why = $"an ad ({ad.NetworkName}) covers the screen; its parts are \"{CloseLabel}\", \"{BackLabel}\" and \"{AdLabel}\"";
         return false;
     }
 }

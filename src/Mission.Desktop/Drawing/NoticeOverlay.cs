@@ -7,7 +7,7 @@ namespace Mission.Desktop.Drawing;
 
 /// <summary>
 /// The player's notice (a settings file kept aside, progress that cannot be saved) on a dark band
-/// along the top of the canvas, over whatever screen is up. It fades in and out at the ends of its
+/// at the top left of the canvas, over whatever screen is up. It fades in and out at the ends of its
 /// time; a long line (a path) wraps inside the band.
 /// </summary>
 internal sealed class NoticeOverlay(FontAtlas font)
@@ -40,9 +40,17 @@ internal sealed class NoticeOverlay(FontAtlas font)
             _layout.Build(text, size, textWidth, font);
         }
 
+        // The band is as wide as its longest line, up to the canvas's width less the margins.
+        var widest = 0f;
+        for (var l = 0; l < _layout.LineCount; l++)
+        {
+            widest = MathF.Max(widest, _layout.Line(l).Width);
+        }
+
         var lineHeight = size * LineSpacing;
         var origin = fit.ToScreen(new Vector2(Margin, Margin));
-        var band = new Rectangle(origin.X, origin.Y, width, (lineHeight * _layout.LineCount) + (2f * Padding * fit.Scale));
+        var bandWidth = MathF.Min(width, widest + (2f * Padding * fit.Scale) + (8f * fit.Scale));
+        var band = new Rectangle(origin.X, origin.Y, bandWidth, (lineHeight * _layout.LineCount) + (2f * Padding * fit.Scale));
         Raylib.DrawRectangleRec(band, Faded(Band, fade));
         Raylib.DrawRectangleRec(new Rectangle(band.X, band.Y, MathF.Max(3f, 5f * fit.Scale), band.Height), Faded(Edge, fade));
 

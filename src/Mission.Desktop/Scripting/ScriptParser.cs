@@ -96,6 +96,8 @@ internal static class ScriptParser
             }
         }
 
+        static bool IsKind(string word) => word.ToLowerInvariant() is "key" or "pad" or "button" or "axis";
+
         InputKind Kind(string usage)
         {
             return args.Count == 0 ? throw Bad($"usage: {usage}") : args[0].ToLowerInvariant() switch
@@ -145,12 +147,23 @@ internal static class ScriptParser
             case "button":
                 Count(2, 2, "button NAME SECONDS");
                 return new(ScriptVerb.Button, args, line, text) { Input = Input(InputKind.Button, 0, 1f, Number(1, min: 0f)) };
+            case "press":
+                // A virtual button held from here until its release: short for "hold button NAME".
+                Count(1, 1, "press NAME");
+                return new(ScriptVerb.Hold, args, line, text) { Input = Input(InputKind.Button, 0, 1f, null) };
             case "aim":
                 Count(2, 2, "aim NAME|enemy SECONDS");
                 Number(1, min: 0f);
                 return new(ScriptVerb.Aim, args, line, text);
             case "hold":
-                const string holdUsage = "hold key|pad|button NAME [for SECONDS | for N frames] or hold axis NAME VALUE [for SECONDS | for N frames]";
+                const string holdUsage = "hold key|pad|button NAME [for SECONDS | for N frames] or hold axis NAME VALUE [for SECONDS | for N frames] or hold NAME VALUE (an axis)";
+                if (args.Count == 2 && !IsKind(args[0]))
+                {
+                    // Short for "hold axis NAME VALUE"; a value of 0 lets the axis rest.
+                    var axis = Input(InputKind.Axis, 0, 0f, null);
+                    return new(ScriptVerb.Hold, args, line, text) { Input = axis with { Value = Number(1) } };
+                }
+
                 var kind = Kind(holdUsage);
                 var tail = kind == InputKind.Axis ? 3 : 2;
                 Count(tail, tail + 3, holdUsage);
@@ -165,10 +178,15 @@ internal static class ScriptParser
                 var held = Input(kind, 1, value, rest == 2 ? Number(tail + 1, min: 0f) : null);
                 return new(ScriptVerb.Hold, args, line, text) { Input = frames ? held with { Frames = (int)Number(tail + 1, whole: true, min: 1f) } : held };
             case "release":
-                const string releaseUsage = "release key|pad|button|axis NAME | release all";
+                const string releaseUsage = "release key|pad|button|axis NAME | release NAME (a button) | release all";
                 if (args.Count == 1 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
                 {
                     return new(ScriptVerb.Release, args, line, text);
+                }
+
+                if (args.Count == 1)
+                {
+                    return new(ScriptVerb.Release, args, line, text) { Input = Input(InputKind.Button, 0, 0f, null) };
                 }
 
                 var released = Kind(releaseUsage);
@@ -211,7 +229,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, release, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, press, release, screenshot, dump, expect, quit)");
         }
     }
 

@@ -237,7 +237,10 @@ internal sealed partial class ScriptRunner
         }
 
         _world.Log.Info($"Script: click \"{command.Args[0]}\" ({button.SceneObject.Name})");
-        button.Click();
+
+        // A whole tap, as a quick mouse click would make it: a button that acts on being pressed
+        // (the rating's stars) gets its pointer down and up too.
+        button.Tap();
     }
 
     private void Dump(ScriptCommand command)

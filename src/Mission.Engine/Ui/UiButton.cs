@@ -39,6 +39,25 @@ public sealed class UiButton : UiElement
         }
     }
 
+    /// <summary>
+    /// A whole tap on the button at once: pointer down, pointer up, click, the way a quick press and
+    /// release reaches it (the keys and scripts press buttons this way). Nothing unless it is interactable.
+    /// </summary>
+    public void Tap()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        RaisePointerDown();
+        if (IsActiveAndEnabled)
+        {
+            RaisePointerUp();
+            Click();
+        }
+    }
+
     internal void RaisePointerDown() => UiSystem.Raise(World.Log, PointerDown, this, "pointer down");
 
     internal void RaisePointerUp() => UiSystem.Raise(World.Log, PointerUp, this, "pointer up");

@@ -26,6 +26,9 @@ public sealed partial class UiSystem
     private Component? _horizontalKeysOwner;
     private Vector2 _lastPointer;
 
+    /// <summary>The focus was put where it is by the system, not moved there by the player.</summary>
+    private bool _picked;
+
     /// <summary>The button or slider the keys act on, or null.</summary>
     public UiElement? Focused => _focused;
 
@@ -78,11 +81,17 @@ public sealed partial class UiSystem
             MoveFocus(null);
         }
 
-        if (FocusVisible && _focused is null)
+        if (FocusVisible && (_focused is null || (_picked && !_focused.PreferredFocus)))
         {
             // The focused element went away (a popup closed, a screen changed): the ring moves on to
-            // the new screen's first choice, as soon as it has one.
-            MoveFocus(PickPreferred());
+            // the new screen's first choice as soon as it has one, and to its main action once that
+            // has slid in, unless the player has moved the focus since.
+            var preferred = PickPreferred();
+            if (preferred is not null)
+            {
+                MoveFocus(preferred);
+                _picked = true;
+            }
         }
 
         var direction = NavigationDirection(input, out var tab, out var submit);
@@ -94,9 +103,16 @@ public sealed partial class UiSystem
         if (!FocusVisible || _focused is null)
         {
             FocusVisible = true;
-            MoveFocus(_focused ?? PickPreferred());
+            if (_focused is null)
+            {
+                MoveFocus(PickPreferred());
+                _picked = true;
+            }
+
             return;
         }
+
+        _picked = false;
 
         if (submit)
         {
@@ -153,12 +169,7 @@ public sealed partial class UiSystem
 
         button.PressedByKey = true;
         _keyPressed = button;
-        button.RaisePointerDown();
-        if (button.IsActiveAndEnabled)
-        {
-            button.RaisePointerUp();
-            button.Click();
-        }
+        button.Tap();
     }
 
     private void MoveFocus(UiElement? element)
@@ -268,7 +279,7 @@ public sealed partial class UiSystem
             var aside = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
             var inLine = direction.X != 0f ? Overlap(from.CanvasRect.Top, from.CanvasRect.Bottom, element.CanvasRect.Top, element.CanvasRect.Bottom)
                 : Overlap(from.CanvasRect.Left, from.CanvasRect.Right, element.CanvasRect.Left, element.CanvasRect.Right);
-            var score = inLine ? ahead : OutOfLine + ahead + (2f * aside);
+            var score = inLine ? ahead + (0.5f * aside) : OutOfLine + ahead + (2f * aside);
             if (score < bestScore)
             {
                 bestScore = score;

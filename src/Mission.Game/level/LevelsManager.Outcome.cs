@@ -51,7 +51,7 @@ public sealed partial class LevelsManager
         SetText(levelBonusText, NumberText.Of(n * 100));
         SetText(levelCashText, NumberText.Of((h * 50) + (n * 100)));
         var store = World.Store;
-        store.SetInt(StoredKeys.CashEarned, store.GetInt(StoredKeys.CashEarned) + (h * 50) + (n * 100));
+        StoredCounter.Add(store, StoredKeys.CashEarned, (h * 50) + (n * 100));
         SetText(totalCashText, NumberText.Of(store.GetInt(StoredKeys.CashEarned)));
     }
 

@@ -18,6 +18,21 @@ public static class HostProcess
     public static string? NoPointerReason =>
         XvfbRun.Value is not null && Xdotool.Value is not null ? null : "needs xvfb-run and xdotool (apt-get install xvfb xdotool)";
 
+    /// <summary>The folder of Mission.sln, above the tests' build output.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Mission.sln")))
+            {
+                folder = folder.Parent;
+            }
+
+            return folder?.FullName ?? throw new DirectoryNotFoundException("Mission.sln is not above " + AppContext.BaseDirectory);
+        }
+    }
+
     /// <summary>The host's own build output, built with the tests (the same configuration).</summary>
     public static string HostDll
     {

@@ -53,6 +53,18 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_tap_is_a_whole_press_at_once_and_does_nothing_on_a_locked_button()
+    {
+        var ok = Button("ok", 100);
+        var locked = Button("locked", 300, interactable: false);
+        ok.Tap();
+        locked.Tap();
+
+        Assert.Equal(["ok:down", "ok:up", "ok:click"], _events);
+        Assert.False(ok.IsPressed);
+    }
+
+    [Fact]
     public void A_press_on_a_label_or_icon_of_a_button_goes_to_the_button()
     {
         var play = Button("PlayButton", 100);

@@ -91,6 +91,42 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_main_action_that_slides_in_late_takes_the_focus_unless_the_player_has_moved_it()
+    {
+        var settings = Button("Settings", 200, 600);
+        Button("Quit", 1000, 600);
+        var play = Button("Play", 640, 900, preferred: true);
+
+        Press(Key.Down);
+        Assert.Same(settings, Ui.Focused);
+        play.Transform.Position = new System.Numerics.Vector3(640f, 400f, 0f);
+        _canvas.Run.Frames(1);
+        Assert.Same(play, Ui.Focused);
+
+        play.Transform.Position = new System.Numerics.Vector3(640f, 900f, 0f);
+        _canvas.Run.Frames(1);
+        Press(Key.Right);
+        var chosen = Ui.Focused;
+        play.Transform.Position = new System.Numerics.Vector3(640f, 400f, 0f);
+        _canvas.Run.Frames(2);
+        Assert.Same(chosen, Ui.Focused);
+        Assert.NotSame(play, chosen);
+    }
+
+    [Fact]
+    public void Down_from_a_wide_button_goes_to_the_one_straight_below()
+    {
+        Button("Play", 640, 300, preferred: true);
+        Button("Left", 440, 500);
+        var middle = Button("Middle", 640, 500);
+        Button("Right", 840, 500);
+
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Same(middle, Ui.Focused);
+    }
+
+    [Fact]
     public void Moving_the_mouse_hides_the_focus_and_in_play_the_keys_leave_the_interface_alone()
     {
         var play = Button("Play", 640, 400, preferred: true);

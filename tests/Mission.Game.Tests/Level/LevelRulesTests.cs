@@ -123,6 +123,17 @@ public sealed class LevelRulesTests
     }
 
     [Fact]
+    public void A_win_on_a_balance_near_the_largest_integer_stops_there_instead_of_turning_negative()
+    {
+        var run = GamePlayRun.Start(3, s => s.SetInt(StoredKeys.CashEarned, int.MaxValue - 100)).Skip();
+
+        run.Levels.SetLevelProgress();
+
+        Assert.Equal(int.MaxValue, run.World.Store.GetInt(StoredKeys.CashEarned));
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Levels.totalCashText!.Text);
+    }
+
+    [Fact]
     public void Escape_pauses_and_closes_only_its_own_pause_while_the_pause_button_needs_resume()
     {
         var run = GamePlayRun.Start(5).Skip();

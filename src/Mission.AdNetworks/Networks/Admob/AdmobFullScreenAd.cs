@@ -93,7 +93,7 @@ public abstract class AdmobFullScreenAd : IShownAdOwner
             return false;
         }
 
-        var ad = new ShownAd(Network.Screen, this, AdNetwork.Admob, format, _kind, _houseAd!, _filled!.Personalised, _filled.TestMode,
+        var ad = new ShownAd(Network.Screen, this, AdNetwork.Admob, format, AdUnitId, _houseAd!, _filled!.Personalised, _filled.TestMode,
             Network.Simulation.Settings.CloseButtonSeconds, Network.Simulation.Settings.VideoSeconds);
         if (!Network.Screen.TryOpen(ad))
         {

@@ -26,7 +26,7 @@ public abstract class FacebookFullScreenAd : FacebookAd, IShownAdOwner
         }
 
         var settings = Network.Simulation.Settings;
-        var ad = new ShownAd(Network.Screen, this, Mission.AdNetworks.AdNetwork.Facebook, _format, Kind, HouseAd, false, false, settings.CloseButtonSeconds, settings.VideoSeconds);
+        var ad = new ShownAd(Network.Screen, this, Mission.AdNetworks.AdNetwork.Facebook, _format, PlacementId, HouseAd, false, false, settings.CloseButtonSeconds, settings.VideoSeconds);
         if (!Network.Screen.TryOpen(ad))
         {
             return false;

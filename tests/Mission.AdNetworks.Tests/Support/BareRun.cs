@@ -1,0 +1,40 @@
+using Mission.AdNetworks.Settings;
+using Mission.Engine.Core;
+using Mission.Engine.Headless;
+using Mission.Engine.Scenes;
+
+namespace Mission.AdNetworks.Tests.Support;
+
+/// <summary>The simulated networks in a world of their own with an empty scene: the test plays the game's part by hand.</summary>
+public sealed class BareRun
+{
+    private BareRun(HeadlessRunner runner, AdSimulation simulation)
+    {
+        Runner = runner;
+        Simulation = simulation;
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public AdSimulation Simulation { get; }
+
+    public World World => Runner.World;
+
+    public static BareRun Start(AdSimulationSettings? settings = null, int seed = 1)
+    {
+        var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed);
+        var runner = new HeadlessRunner(new WorldOptions { BuildList = new BuildList([new SceneDefinition("Empty", _ => { })]) });
+        simulation.Attach(runner.World);
+        runner.Start();
+        return new BareRun(runner, simulation);
+    }
+
+    /// <summary>Waits in wall time until the shown ad offers its close (or its video ends), closes it and lets the reports arrive.</summary>
+    public void CloseShownAd(bool watchToTheEnd = false)
+    {
+        var ad = Simulation.Screen.FullScreen ?? throw new InvalidOperationException("no ad is shown");
+        Assert.True(Runner.Until(() => watchToTheEnd ? ad.VideoCompleted : ad.CanClose, 60f));
+        Assert.True(ad.Close());
+        Runner.Frames(2);
+    }
+}
