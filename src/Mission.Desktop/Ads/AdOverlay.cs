@@ -14,9 +14,10 @@ namespace Mission.Desktop.Ads;
 /// window (the game behind it is suspended, so it is not drawn at all), or the banners on screen over
 /// the menus, never over a level. It also takes the player's clicks on them.
 /// </summary>
-internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
+internal sealed partial class AdOverlay
 {
-    private readonly AdPen _pen = new(font);
+    private readonly AdScreen _screen;
+    private readonly AdPen _pen;
     private PressLatch _left;
     private PressLatch _escape;
     private bool _leftDown;
@@ -30,8 +31,14 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     private float _topStrip;
     private float _bottomStrip;
 
+    public AdOverlay(AdScreen screen, FontAtlas font)
+    {
+        _screen = screen;
+        _pen = new AdPen(font);
+    }
+
     /// <summary>A full-screen ad is up: the game's own picture is hidden behind it.</summary>
-    public bool CoversScreen => screen.FullScreen is not null;
+    public bool CoversScreen => _screen.FullScreen is not null;
 
     /// <summary>
     /// The game's canvas beside the banners: a banner at the top or bottom keeps its strip of the window
@@ -51,7 +58,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
 
         if (BannersShown(world))
         {
-            var banners = screen.Banners;
+            var banners = _screen.Banners;
             for (var i = 0; i < banners.Count; i++)
             {
                 var banner = banners[i];
@@ -98,7 +105,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
         (_leftDown, _escapeDown) = (left, escape);
 
         var fit = _window;
-        if (screen.FullScreen is not { } ad)
+        if (_screen.FullScreen is not { } ad)
         {
             _pressedOnAd = false;
             return;
@@ -133,13 +140,13 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     public void HandleBannerInput(World world)
     {
         var fit = _window;
-        if (screen.FullScreen is not null || !BannersShown(world))
+        if (_screen.FullScreen is not null || !BannersShown(world))
         {
             return;
         }
 
         var mouse = Raylib.GetMousePosition();
-        var banners = screen.Banners;
+        var banners = _screen.Banners;
         for (var i = banners.Count - 1; i >= 0; i--)
         {
             var banner = banners[i];
@@ -160,7 +167,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     public void Draw(World world)
     {
         var fit = _window;
-        if (screen.FullScreen is { } ad)
+        if (_screen.FullScreen is { } ad)
         {
             DrawFullScreen(ad, fit);
             return;
@@ -171,7 +178,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
             return;
         }
 
-        var banners = screen.Banners;
+        var banners = _screen.Banners;
         for (var i = 0; i < banners.Count; i++)
         {
             if (banners[i].IsOnScreen)
