@@ -39,4 +39,17 @@ internal sealed partial class GameHost
         scenes.Add(ShowroomScene.Definition);
         return new BuildList(scenes);
     }
+
+    /// <summary>The names of the build list, in build order.</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        var scenes = BuildScenes();
+        var names = new string[scenes.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = scenes[i].Name;
+        }
+
+        return names;
+    }
 }

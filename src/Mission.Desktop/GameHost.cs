@@ -24,9 +24,10 @@ internal sealed partial class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned = [];
 
-    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
+    private GameHost(HostOptions options, string dataDirectory, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         Ads = ads;
         World = world;
         RecentLog = recent;
@@ -36,6 +37,9 @@ internal sealed partial class GameHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The folder of the store, the log, the analytics and the screenshots, in full.</summary>
+    public string DataDirectory { get; }
 
     public World World { get; }
 
@@ -132,13 +136,13 @@ internal sealed partial class GameHost : IDisposable
             startIndex = scenes.IndexOf(sceneName);
             if (startIndex < 0)
             {
-                throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
+                throw new HostSetupException($"--scene \"{sceneName}\" is not a scene (allowed: {string.Join(", ", SceneNames())})");
             }
         }
 
         if (options.Level is { } level && level is < 1 or > 10)
         {
-            throw new HostSetupException($"--level {level} is not a level; levels are 1 to 10");
+            throw new HostSetupException($"--level \"{level}\" is out of range (allowed: a whole number from 1 to 10)");
         }
 
         var script = options.ScriptFile is { } file ? ReadScript(file) : null;
@@ -178,7 +182,7 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent) { Cover = new AdScriptCover(ads.Screen) };
-        var host = new GameHost(options, world, recent, clips, runner, startIndex, ads);
+        var host = new GameHost(options, dataDir, world, recent, clips, runner, startIndex, ads);
         foreach (var d in owned)
         {
             host.Own(d);
@@ -206,7 +210,7 @@ internal sealed partial class GameHost : IDisposable
             return parsed;
         }
 
-        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform; platforms: {string.Join(", ", Enum.GetNames<RuntimePlatform>())}");
+        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform (allowed: {string.Join(", ", Enum.GetNames<RuntimePlatform>())})");
     }
 
     private static AdSimulationSettings ParseAds(HostOptions options)
@@ -253,14 +257,6 @@ internal sealed partial class GameHost : IDisposable
         catch (ScriptFormatException e)
         {
             throw new HostSetupException(e.Message);
-        }
-    }
-
-    private static IEnumerable<string> SceneNames(BuildList scenes)
-    {
-        for (var i = 0; i < scenes.Count; i++)
-        {
-            yield return scenes[i].Name;
         }
     }
 }

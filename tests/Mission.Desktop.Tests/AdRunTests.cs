@@ -37,7 +37,7 @@ public sealed class AdRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("sometimes", "--ads \"sometimes\" is neither default, fill, empty, a network (admob, vexo, chartboost, facebook, applovin) nor a readable settings file")]
+    [InlineData("sometimes", "--ads \"sometimes\" is neither a name nor an existing file (allowed: default, fill, empty, a network (admob, vexo, chartboost, facebook, applovin) or an existing settings file)")]
     [InlineData("bad.json", "--ads bad.json: \"networks.admob\" the fill rate 2 is not between 0 and 1")]
     public void BadAdsOption_ExitsWithTwoAndSaysWhy(string value, string message)
     {

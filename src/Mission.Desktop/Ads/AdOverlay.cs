@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mission.AdNetworks.Screen;
 using Mission.Desktop.Drawing;
+using Mission.Desktop.Input;
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Game.Scenes;
@@ -17,6 +18,13 @@ internal sealed partial class AdOverlay
 {
     private readonly AdScreen _screen;
     private readonly AdPen _pen;
+    private PressLatch _left;
+    private PressLatch _escape;
+    private bool _leftDown;
+    private bool _escapeDown;
+    private bool _leftWentDown;
+    private bool _leftWentUp;
+    private bool _escapeWentUp;
     private bool _pressedOnAd;
     private CanvasFit _window;
     private int _stripScene = -1;
@@ -85,11 +93,17 @@ internal sealed partial class AdOverlay
     }
 
     /// <summary>
-    /// Before the devices are read: a full-screen ad takes the pointer and the back key, on release, so a
-    /// press cannot carry into the game once the ad has gone. Closing the ad resumes the game at once.
+    /// Before the game reads the devices: a full-screen ad takes the pointer and the back key, on release,
+    /// so a press cannot carry into the game once the ad has gone. Closing the ad resumes the game at
+    /// once. The button and the key go through latches as the game's do, so a quick click is a click.
     /// </summary>
-    public void HandleFullScreenInput()
+    public void HandleFullScreenInput(IDeviceState devices)
     {
+        var left = _left.Next(devices.MouseDown(MouseButton.Left), devices.MousePressed(MouseButton.Left));
+        var escape = _escape.Next(devices.KeyDown(KeyboardKey.Escape), devices.KeyPressed(KeyboardKey.Escape));
+        (_leftWentDown, _leftWentUp, _escapeWentUp) = (left && !_leftDown, !left && _leftDown, !escape && _escapeDown);
+        (_leftDown, _escapeDown) = (left, escape);
+
         var fit = _window;
         if (_screen.FullScreen is not { } ad)
         {
@@ -97,13 +111,13 @@ internal sealed partial class AdOverlay
             return;
         }
 
-        var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var mouse = devices.MousePosition;
+        if (_leftWentDown)
         {
             _pressedOnAd = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pressedOnAd)
+        if (_leftWentUp && _pressedOnAd)
         {
             _pressedOnAd = false;
             if (AdLayout.Hits(mouse, AdLayout.CloseButton(fit)))
@@ -116,7 +130,7 @@ internal sealed partial class AdOverlay
             }
         }
 
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
+        if (_escapeWentUp)
         {
             ad.Back();
         }
@@ -138,7 +152,7 @@ internal sealed partial class AdOverlay
             var banner = banners[i];
             if (banner.IsOnScreen && AdLayout.Hits(mouse, AdLayout.Banner(banner, fit)))
             {
-                if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                if (_leftWentDown)
                 {
                     banner.Click();
                 }

@@ -1,4 +1,6 @@
+using Mission.Desktop.Input;
 using Mission.Engine.Input;
+using Mission.Engine.Logging;
 using Raylib_cs;
 
 namespace Mission.Desktop.Window;
@@ -6,7 +8,7 @@ namespace Mission.Desktop.Window;
 /// <summary>The window itself: opening it with its title and icon, and the full-screen toggle.</summary>
 internal static class GameWindow
 {
-    public static bool Open(HostOptions options, bool benchmark)
+    public static bool Open(HostOptions options, bool benchmark, Log log)
     {
         // A benchmark measures frames, so it must not wait for the display's refresh.
         var flags = ConfigFlags.ResizableWindow;
@@ -15,7 +17,7 @@ internal static class GameWindow
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(log);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, GameHost.Title);
         if (!Raylib.IsWindowReady())
@@ -26,7 +28,15 @@ internal static class GameWindow
         // Escape is the game's back key; only the window's close button ends the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(benchmark ? 0 : 60);
+
+        // The loop paces itself (FramePacer), reading the devices while it waits.
+        Raylib.SetTargetFPS(0);
+        RaylibLog.Ignore(ScreenCapture.DisarmRaylibKey());
+        if (MouseButtonTap.Install() is { } why)
+        {
+            log.Info($"Input: a mouse click quicker than a frame may be missed ({why})");
+        }
+
         SetIcon();
         if (options.Fullscreen)
         {
