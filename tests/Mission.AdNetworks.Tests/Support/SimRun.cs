@@ -44,20 +44,7 @@ public sealed class SimRun
         RuntimePlatform? platform = null, Action<KeyValueStore>? fill = null)
     {
         var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed);
-        var scenes = GameScenes.Create(simulation.Platform);
-        if (configure is not null)
-        {
-            var startup = scenes[0];
-            scenes[0] = startup with
-            {
-                Build = world =>
-                {
-                    startup.Build(world);
-                    configure(world.FindComponent<AdsManager>()!);
-                },
-            };
-        }
-
+        var scenes = GameScenes.Create(simulation.Platform, configure);
         var runner = new HeadlessRunner(new WorldOptions
         {
             BuildList = new BuildList(scenes),
