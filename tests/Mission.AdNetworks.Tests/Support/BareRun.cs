@@ -29,12 +29,6 @@ public sealed class BareRun
         return new BareRun(runner, simulation);
     }
 
-    /// <summary>Waits in wall time until the shown ad offers its close (or its video ends), closes it and lets the reports arrive.</summary>
-    public void CloseShownAd(bool watchToTheEnd = false)
-    {
-        var ad = Simulation.Screen.FullScreen ?? throw new InvalidOperationException("no ad is shown");
-        Assert.True(Runner.Until(() => watchToTheEnd ? ad.VideoCompleted : ad.CanClose, 60f));
-        Assert.True(ad.Close());
-        Runner.Frames(2);
-    }
+    /// <summary>Waits in wall time until the shown ad offers its close (or its video ends), closes it, and lets its reports arrive.</summary>
+    public void CloseShownAd(bool watchToTheEnd = false) => ShownAds.Close(Runner, Simulation.Screen, watchToTheEnd);
 }
