@@ -20,9 +20,9 @@ public sealed class BareRun
 
     public World World => Runner.World;
 
-    public static BareRun Start(AdSimulationSettings? settings = null, int seed = 1)
+    public static BareRun Start(AdSimulationSettings? settings = null, int seed = 1, string? deviceFolder = null)
     {
-        var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed);
+        var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed, deviceFolder);
         var runner = new HeadlessRunner(new WorldOptions { BuildList = new BuildList([new SceneDefinition("Empty", _ => { })]) });
         simulation.Attach(runner.World);
         runner.Start();
