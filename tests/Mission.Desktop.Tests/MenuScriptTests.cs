@@ -29,9 +29,10 @@ public sealed class MenuScriptTests : IDisposable
 
     private static string Script(string name) => Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", name + ".txt");
 
-    // No network fills, so the menu paths are the same on every run; the ads' own scripts show them filled.
-    private static HostRun Play(string folder, string script) =>
-        HostProcess.Run(folder, window: false, "--headless", "--ads", "empty", "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
+    // No network fills unless a script asks, so the menu paths are the same on every run; the mouse
+    // path runs with every network filling at once, and watches and closes what it is shown.
+    private static HostRun Play(string folder, string script, string ads = "empty") =>
+        HostProcess.Run(folder, window: false, "--headless", "--ads", ads, "--data-dir", Path.Combine(folder, "data"), "--script", Script(script));
 
     [Theory]
     [InlineData("menu-keyboard")]
@@ -48,11 +49,11 @@ public sealed class MenuScriptTests : IDisposable
     public void The_mouse_reaches_level_one_and_the_next_launch_finds_the_settings_kept()
     {
         var folder = NewFolder();
-        var first = Play(folder, "menu-first-launch-mouse");
+        var first = Play(folder, "menu-first-launch-mouse", ads: "fill");
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Contains("Scene \"GamePlay\" loaded", first.Output);
 
-        var second = Play(folder, "menu-second-launch");
+        var second = Play(folder, "menu-second-launch", ads: "fill");
         Assert.True(second.ExitCode == 0, second.ToString());
 
         // The host itself runs at the kept quality and volume from the start.

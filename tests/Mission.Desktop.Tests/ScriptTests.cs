@@ -37,6 +37,8 @@ public sealed class ScriptTests
     [InlineData("pad Triangle", "no gamepad button is named")]
     [InlineData("pad South 0", "at least 1")]
     [InlineData("axis Horizontal 1", "usage: axis NAME VALUE SECONDS")]
+    [InlineData("hold Horizontal", "usage: hold NAME VALUE")]
+    [InlineData("press", "usage: press NAME")]
     [InlineData("expect colour Title red", "usage: expect scene|stored")]
     [InlineData("expect stored Cash lots", "is not a number")]
     [InlineData("click \"Press me", "quote is not closed")]
@@ -96,6 +98,17 @@ public sealed class ScriptTests
         Assert.Equal(0, exit);
         Assert.InRange(figure.Transform.Position.X, 1.45f, 1.55f);
         Assert.Equal(0f, world.Input.Virtual.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void Run_HoldAndPress_StayWhileLaterCommandsRun_UntilLetGo()
+    {
+        var (exit, world, _) = Showrooms.Play("hold Horizontal 1\npress RT\nwait 0.5\nexpect shown Figure\nhold Horizontal 0\nwait 0.5\nrelease RT");
+        var figure = world.Find("Figure")!;
+
+        Assert.Equal(0, exit);
+        Assert.InRange(figure.Transform.Position.X, 1.45f, 1.55f);
+        Assert.False(world.Input.Virtual.GetButton("RT"));
     }
 
     [Fact]

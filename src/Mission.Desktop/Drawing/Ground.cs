@@ -9,30 +9,26 @@ namespace Mission.Desktop.Drawing;
 /// </summary>
 internal readonly record struct Ground(float MinX, float MaxX, float MinZ, float MaxZ, float Top)
 {
-    public static bool TryMake(Shape shape, out Ground ground)
+    /// <summary>The ground a solid makes, from its kind and its world matrix (a plane's has a height of 1 that does not count).</summary>
+    public static bool TryMake(ShapeKind kind, in Matrix4x4 world, out Ground ground)
     {
         ground = default;
-        Matrix4x4 m;
-        if (shape.Kind == ShapeKind.Plane)
-        {
-            m = shape.WorldMatrix(new Vector3(shape.Size.X, 0f, shape.Size.Z), Vector3.Zero);
-        }
-        else if (shape.Kind == ShapeKind.Box)
-        {
-            m = shape.WorldMatrix();
-        }
-        else
+        if (kind is not (ShapeKind.Plane or ShapeKind.Box or ShapeKind.Bevel))
         {
             return false;
         }
 
-        var half = HalfExtents(m);
-        if (shape.Kind == ShapeKind.Box && half.Y * 4f > MathF.Min(half.X, half.Z))
+        var half = HalfExtents(world);
+        if (kind == ShapeKind.Plane)
+        {
+            half.Y = 0f;
+        }
+        else if (half.Y * 4f > MathF.Min(half.X, half.Z))
         {
             return false;
         }
 
-        var c = m.Translation;
+        var c = world.Translation;
         ground = new Ground(c.X - half.X, c.X + half.X, c.Z - half.Z, c.Z + half.Z, c.Y + half.Y);
         return true;
     }

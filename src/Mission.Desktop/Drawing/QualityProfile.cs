@@ -1,17 +1,19 @@
 namespace Mission.Desktop.Drawing;
 
 /// <summary>
-/// What each graphics quality level (1 low, 2 medium, 3 high) costs and shows. Low draws the 3D view
-/// at half resolution with coarse meshes, near fog and no shadows; high draws at full resolution
-/// with smooth meshes, far fog, blob shadows and highlights.
+/// What each graphics quality level (1 low, 2 medium, 3 high) costs and shows. Every level draws the
+/// view at the window's resolution (on software drawing a smaller view scaled up costs more than it
+/// saves). Low draws plain surfaces, no shadows and near fog; medium adds the surface patterns and
+/// blob shadows; high casts real shadows from the sun through a shadow map, draws highlights and
+/// pushes the fog out.
 /// </summary>
-internal readonly record struct QualityProfile(int Level, float RenderScale, bool SmoothUpscale, float FogScale, bool BlobShadows, bool Highlights, int Detail)
+internal readonly record struct QualityProfile(int Level, float FogScale, bool Patterns, bool BlobShadows, int ShadowMapSize, bool Highlights, int PointLights)
 {
-    public static readonly QualityProfile Low = new(1, 0.5f, false, 0.55f, false, false, 0);
-    public static readonly QualityProfile Medium = new(2, 0.75f, true, 1f, true, false, 1);
-    public static readonly QualityProfile High = new(3, 1f, true, 1.35f, true, true, 2);
+    public static readonly QualityProfile Low = new(1, 0.7f, false, false, 0, false, 1);
+    public static readonly QualityProfile Medium = new(2, 1f, true, true, 0, false, 4);
+    public static readonly QualityProfile High = new(3, 1.3f, true, false, 2048, true, 4);
 
-    public const int DetailLevels = 3;
+    public bool ShadowMap => ShadowMapSize > 0;
 
     public static QualityProfile For(int level) => level switch
     {

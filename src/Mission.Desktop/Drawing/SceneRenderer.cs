@@ -1,227 +1,295 @@
 using System.Numerics;
+using Mission.Desktop.Drawing.Meshes;
+using Mission.Desktop.Drawing.Shaders;
+using Mission.Desktop.Drawing.Surfaces;
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Engine.Rendering;
 using Raylib_cs;
-using Shape = Mission.Engine.Rendering.Shape;
 
 namespace Mission.Desktop.Drawing;
 
 /// <summary>
-/// Draws the 3D view of the world from its active camera: sky, opaque solids, blob shadows, then
-/// see-through solids. Low and medium quality draw into a smaller texture that is scaled up.
+/// Draws the 3D view of the world from its active camera straight into the canvas area of the
+/// window: the sun's shadow map first at the highest quality, then the opaque solids, the sky where
+/// nothing covers it, the blob shadows, and the see-through and glowing solids last. Each unit mesh
+/// is drawn with one instanced, indexed draw per surface present, whatever the number of shapes.
 /// Nothing here allocates once the lists have grown to the scene's size.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const float BlobReach = 1.2f;
+    private const float BlobDarkness = 0.42f;
+    private const int MaxLights = 4;
+
+    /// <summary>The sun's disc spans about this many degrees of sky at size 1.</summary>
+    private const float SunDegrees = 2.2f;
     private static readonly Raylib_cs.Color NoCameraColor = new(18, 22, 30, 255);
-    private readonly LitShader _shader = new();
-    private readonly MeshLibrary _meshes;
-    private readonly List<Shape> _shapes = [];
-    private readonly List<Ground> _grounds = [];
-    private RenderTexture2D _target;
-    private bool _hasTarget;
-    private bool _targetSmooth;
 
-    public SceneRenderer() => _meshes = new MeshLibrary(_shader.Shader);
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litShadowed;
+    private readonly ShaderProgram _sky = new(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
+    private readonly ShaderProgram _blob = new(BlobShaderSource.Vertex, BlobShaderSource.Fragment);
+    private readonly LitUniforms _litAt;
+    private readonly LitUniforms _litShadowedAt;
+    private readonly SkyUniforms _skyAt;
+    private readonly BlobUniforms _blobAt;
+    private readonly GpuMesh[] _meshes = new GpuMesh[UnitMeshes.KindCount];
+    private readonly GpuMesh _skyDome;
+    private readonly SceneCollector _collector = new();
+    private readonly ShadowMap _shadows = new();
+    private readonly SurfaceTextures _surfaces = new();
+    private readonly Vector4[] _lightPositions = new Vector4[MaxLights];
+    private readonly Vector3[] _lightTints = new Vector3[MaxLights];
+    private readonly float[] _lightDistances = new float[MaxLights];
 
-    /// <summary>Solids drawn in the last frame, for the frame report and tests.</summary>
+    public SceneRenderer()
+    {
+        var plain = SceneShaderSource.Variant(shadows: false);
+        var shadowed = SceneShaderSource.Variant(shadows: true);
+        _lit = new ShaderProgram(plain.Vertex, plain.Fragment);
+        _litShadowed = new ShaderProgram(shadowed.Vertex, shadowed.Fragment);
+        _litAt = new LitUniforms(_lit);
+        _litShadowedAt = new LitUniforms(_litShadowed);
+        _skyAt = new SkyUniforms(_sky);
+        _blobAt = new BlobUniforms(_blob);
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            _meshes[i] = new GpuMesh(UnitMeshes.Build((MeshKind)i));
+        }
+
+        _skyDome = new GpuMesh(SkyDome.Build(), 1);
+        _skyDome.Upload(new InstanceData[1], 1);
+    }
+
+    /// <summary>Copies of unit meshes drawn in the last frame, for the frame report and tests.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Instanced draws issued in the last frame (the shadow map's not counted).</summary>
+    public int LastBatchCount { get; private set; }
 
     /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
     public void Draw(World world, in CanvasFit fit, in QualityProfile quality)
     {
-        var destination = new Rectangle(fit.Origin.X, fit.Origin.Y, CanvasFit.CanvasWidth * fit.Scale, CanvasFit.CanvasHeight * fit.Scale);
+        world.PoseForDrawing();
+        var width = (int)MathF.Round(CanvasFit.CanvasWidth * fit.Scale);
+        var height = (int)MathF.Round(CanvasFit.CanvasHeight * fit.Scale);
+        var left = (int)MathF.Round(fit.Origin.X);
+        var top = (int)MathF.Round(fit.Origin.Y);
         var camera = CameraView.Active(world);
-        if (camera is null)
+        if (camera is null || width <= 0 || height <= 0)
         {
-            Raylib.DrawRectangleRec(destination, NoCameraColor);
+            Raylib.DrawRectangle(left, top, width, height, NoCameraColor);
             LastDrawCount = 0;
+            LastBatchCount = 0;
             return;
         }
 
-        // The view is drawn into a texture of the canvas's shape, smaller at lower quality, and
-        // stretched over the canvas area: the aspect stays 16:9 whatever the window.
-        var width = Math.Max(1, (int)(destination.Width * quality.RenderScale));
-        var height = Math.Max(1, (int)(destination.Height * quality.RenderScale));
-        EnsureTarget(width, height, quality.SmoothUpscale);
-        Raylib.BeginTextureMode(_target);
-        DrawView(world, camera, SceneLook.Current(world), width, height, quality);
-        Raylib.EndTextureMode();
+        var look = SceneLook.Current(world);
+        var frame = FrameCamera.From(camera, width / (float)height);
+        var fogEnd = MathF.Max(1f, look.FogEnd * quality.FogScale);
+        var reach = MathF.Max(camera.NearClip + 1f, camera.FarClip * 0.85f);
+        var sun = look.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY;
+        _collector.Collect(world, frame, MathF.Min(camera.FarClip, fogEnd + 2f), quality.ShadowMap);
+        if (quality.BlobShadows)
+        {
+            AddBlobShadows();
+        }
 
-        // Render textures are stored upside down: a negative source height flips them back.
-        var source = new Rectangle(0, 0, width, -height);
-        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        AddSun(frame.Position - (sun * reach), reach, look);
+
+        // Whatever raylib has batched so far goes first; from here on the GPU is ours until the end.
+        Rlgl.DrawRenderBatchActive();
+        var drawn = 0;
+        for (var kind = 0; kind < _meshes.Length; kind++)
+        {
+            var batch = _collector.Batch((MeshKind)kind);
+            batch.Upload(_meshes[kind]);
+            drawn += batch.Total;
+        }
+
+        if (quality.ShadowMap)
+        {
+            _shadows.Render(quality.ShadowMapSize, frame, sun, _meshes, _collector);
+        }
+
+        Rlgl.Viewport(left, Rlgl.GetFramebufferHeight() - top - height, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        // Opaque solids and the sky overwrite what is there: blending them would only cost a read per pixel.
+        Rlgl.DisableColorBlend();
+
+        // The meshes wind their outward faces clockwise as the camera sees them (see MeshData).
+        Rlgl.SetCullFace(0);
+        var program = quality.ShadowMap ? _litShadowed : _lit;
+        var uniforms = quality.ShadowMap ? _litShadowedAt : _litAt;
+        program.Use();
+        var lights = Lights(world, frame.Position, quality.PointLights);
+        uniforms.Apply(program, look, frame, quality, sun, _shadows, _lightPositions, _lightTints, lights);
+        var batches = DrawOpaque(program, uniforms, quality.Patterns);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _sky.Use();
+        _skyAt.Apply(_sky, look, frame, sun, reach);
+        _skyDome.Draw(0, 1);
+
+        Rlgl.EnableColorBlend();
+        var blobs = _collector.Batch(MeshKind.Quad);
+        if (blobs.ClearCount > 0)
+        {
+            _blob.Use();
+            _blobAt.Apply(_blob, look, frame, quality);
+            _meshes[(int)MeshKind.Quad].Draw(blobs.OpaqueCount, blobs.ClearCount);
+            batches++;
+        }
+
+        program.Use();
+        uniforms.SetSurface(program, 0, 1f);
+        for (var kind = 0; kind < _meshes.Length; kind++)
+        {
+            var batch = _collector.Batch((MeshKind)kind);
+            if (kind != (int)MeshKind.Quad && batch.ClearCount > 0)
+            {
+                _meshes[kind].Draw(batch.OpaqueCount, batch.ClearCount);
+                batches++;
+            }
+        }
+
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        LastDrawCount = drawn;
+        LastBatchCount = batches + 1;
     }
 
     public void Dispose()
     {
-        if (_hasTarget)
+        foreach (var mesh in _meshes)
         {
-            Raylib.UnloadRenderTexture(_target);
+            mesh.Dispose();
         }
 
-        _meshes.Dispose();
-        _shader.Dispose();
+        _skyDome.Dispose();
+        _shadows.Dispose();
+        _surfaces.Dispose();
+        _lit.Dispose();
+        _litShadowed.Dispose();
+        _sky.Dispose();
+        _blob.Dispose();
     }
 
-    private void DrawView(World world, CameraView camera, in LookValues look, int width, int height, in QualityProfile quality)
+    /// <summary>One draw per mesh and surface; each surface's pattern texture is bound for its draws.</summary>
+    private int DrawOpaque(ShaderProgram program, LitUniforms uniforms, bool patterns)
     {
-        // The sky fades into the fog colour at the horizon, so far solids melt into it.
-        Raylib.ClearBackground(look.FogColor.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, look.SkyColor.ToRaylib(), look.FogColor.ToRaylib());
-
-        var position = camera.Position;
-        var eye = Handedness.ToRaylib(position);
-        var view = new Camera3D(eye, eye + Handedness.ToRaylib(camera.Forward), Handedness.ToRaylib(camera.Up), Math.Clamp(camera.FieldOfView, 1f, 170f), CameraProjection.Perspective);
-        var near = Math.Max(0.01f, camera.NearClip);
-        Rlgl.SetClipPlanes(near, Math.Max(near + 0.1f, camera.FarClip));
-        Raylib.BeginMode3D(view);
-        Rlgl.SetCullFace(0);
-        _shader.Apply(look, eye, quality);
-        Collect(world);
-        var count = 0;
-        for (var i = 0; i < _shapes.Count; i++)
+        var batches = 0;
+        for (var surface = 0; surface < SurfaceTextures.Count; surface++)
         {
-            if (_shapes[i].Color.A >= 0.999f)
+            var texture = 0u;
+            var bound = false;
+            for (var kind = 0; kind < _meshes.Length; kind++)
             {
-                count += DrawShape(_shapes[i], quality.Detail);
-            }
-        }
-
-        if (quality.BlobShadows)
-        {
-            DrawShadows(quality.Detail);
-        }
-
-        for (var i = 0; i < _shapes.Count; i++)
-        {
-            if (_shapes[i].Color.A < 0.999f)
-            {
-                count += DrawShape(_shapes[i], quality.Detail);
-            }
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
-        LastDrawCount = count;
-    }
-
-    private void Collect(World world)
-    {
-        _shapes.Clear();
-        _grounds.Clear();
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsAlive || !o.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = o.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Shape { Enabled: true, IsAlive: true } shape && shape.Color.A > 0.003f)
+                var (start, count, _) = _collector.Batch((MeshKind)kind).Group(surface);
+                if (count == 0)
                 {
-                    _shapes.Add(shape);
-                    if (Ground.TryMake(shape, out var ground))
-                    {
-                        _grounds.Add(ground);
-                    }
+                    continue;
                 }
+
+                if (!bound)
+                {
+                    bound = true;
+                    texture = patterns ? _surfaces.For((Surface)surface) : 0u;
+                    Rlgl.ActiveTextureSlot(0);
+                    Rlgl.EnableTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
+                    uniforms.SetSurface(program, texture, SurfacePainter.TileMetres((Surface)surface));
+                }
+
+                _meshes[kind].Draw(start, count);
+                batches++;
             }
         }
+
+        return batches;
     }
 
-    private int DrawShape(Shape shape, int detail)
+    /// <summary>The sun's disc and its halo as glowing spheres far off along the light, drawn first of the see-through solids.</summary>
+    private void AddSun(Vector3 at, float reach, in LookValues look)
     {
-        var color = shape.Color.ToRaylib();
-        switch (shape.Kind)
+        if (look.SunSize <= 0f)
         {
-            case ShapeKind.Box:
-                _meshes.Draw(MeshKind.Cube, detail, shape.WorldMatrix(), color);
-                return 1;
-            case ShapeKind.Sphere:
-                _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(), color);
-                return 1;
-            case ShapeKind.Cylinder:
-                _meshes.Draw(MeshKind.Cylinder, detail, shape.WorldMatrix(), color);
-                return 1;
-            case ShapeKind.Plane:
-                var size = shape.Size;
-                _meshes.Draw(MeshKind.Plane, detail, shape.WorldMatrix(new Vector3(size.X, 1f, size.Z), Vector3.Zero), color);
-                return 1;
-            default:
-                return DrawCapsule(shape, detail, color);
-        }
-    }
-
-    /// <summary>A capsule is a cylinder with a half-buried sphere at each end.</summary>
-    private int DrawCapsule(Shape shape, int detail, Raylib_cs.Color color)
-    {
-        var size = shape.Size;
-        var height = MathF.Max(size.Y, 0f);
-        var capHeight = MathF.Min(MathF.Min(size.X, size.Z), height);
-        var middle = height - capHeight;
-        var cap = new Vector3(size.X, capHeight, size.Z);
-        var end = new Vector3(0f, middle * 0.5f, 0f);
-        if (middle > 0.001f)
-        {
-            _meshes.Draw(MeshKind.Cylinder, detail, shape.WorldMatrix(new Vector3(size.X, middle, size.Z), Vector3.Zero), color);
+            return;
         }
 
-        _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(cap, end), color);
-        _meshes.Draw(MeshKind.Sphere, detail, shape.WorldMatrix(cap, -end), color);
-        return 3;
+        var spheres = _collector.Batch(MeshKind.Sphere);
+        var diameter = 2f * reach * MathF.Tan(SunDegrees * look.SunSize * MathF.PI / 360f);
+        var tint = look.LightColor;
+        ref var halo = ref spheres.AddSeeThrough(float.MaxValue);
+        halo.SetMatrix(Matrix4x4.CreateScale(diameter * 3.2f) * Matrix4x4.CreateTranslation(at));
+        halo.Color = InstanceData.Pack(tint.R, tint.G * 0.97f, tint.B * 0.85f, 0.22f);
+        halo.PatternScale = 1f;
+        halo.Glow = 0.4f;
+        ref var disc = ref spheres.AddSeeThrough(float.MaxValue * 0.5f);
+        disc.SetMatrix(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(at));
+        disc.Color = InstanceData.Pack(1f, 0.98f, 0.9f, 1f);
+        disc.PatternScale = 1f;
+        disc.Glow = 1f;
     }
 
     /// <summary>
-    /// A soft dark disc on the ground under each solid that stands on or just above it, fading
-    /// with height, so a figure's feet and a crate get one and a raised head does not.
+    /// A soft dark square under each root object whose solids stand on or just above a ground,
+    /// fading with height, so a figure or a crate sits on the ground instead of floating over it.
     /// </summary>
-    private void DrawShadows(int detail)
+    private void AddBlobShadows()
     {
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < _shapes.Count; i++)
+        var quads = _collector.Batch(MeshKind.Quad);
+        var footprints = _collector.Footprints;
+        for (var i = 0; i < footprints.Length; i++)
         {
-            var shape = _shapes[i];
-            if (!shape.CastsShadow || shape.Kind == ShapeKind.Plane)
+            var f = footprints[i];
+            if (f.IsEmpty)
             {
                 continue;
             }
 
-            var m = shape.WorldMatrix();
-            var centre = m.Translation;
-            var extent = Ground.HalfExtents(m);
-            var foot = centre.Y - extent.Y;
-            if (!TryGroundBelow(centre, foot, out var groundY))
+            var centre = (f.Min + f.Max) * 0.5f;
+            if (!TryGroundBelow(centre, f.Min.Y, out var groundY))
             {
                 continue;
             }
 
-            var strength = Math.Clamp(1f - ((foot - groundY) / 1.2f), 0f, 1f) * 0.38f;
+            var strength = Math.Clamp(1f - ((f.Min.Y - groundY) / BlobReach), 0f, 1f) * BlobDarkness;
             if (strength <= 0.01f)
             {
                 continue;
             }
 
-            var disc = Matrix4x4.CreateScale(extent.X * 2.3f, 0.002f, extent.Z * 2.3f) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.015f, centre.Z);
-            _meshes.Draw(MeshKind.Disc, detail, disc, new Raylib_cs.Color(0, 0, 0, (int)(strength * 255f)));
+            var width = MathF.Max(0.5f, (f.Max.X - f.Min.X) * 1.3f);
+            var depth = MathF.Max(0.5f, (f.Max.Z - f.Min.Z) * 1.3f);
+            ref var blob = ref quads.AddSeeThrough(float.MaxValue);
+            blob.SetMatrix(Matrix4x4.CreateScale(width, 1f, depth) * Matrix4x4.CreateTranslation(centre.X, groundY + 0.012f, centre.Z));
+            blob.Color = InstanceData.Pack(0f, 0f, 0f, strength);
+            blob.PatternScale = 1f;
+            blob.Glow = 0f;
         }
-
-        Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The highest ground top at or below the foot whose footprint holds the point; a solid is never its own ground.</summary>
+    /// <summary>The highest ground top at or below the foot whose footprint holds the point.</summary>
     private bool TryGroundBelow(Vector3 centre, float foot, out float groundY)
     {
         groundY = float.NegativeInfinity;
-        for (var g = 0; g < _grounds.Count; g++)
+        var grounds = _collector.Grounds;
+        for (var g = 0; g < grounds.Count; g++)
         {
-            var ground = _grounds[g];
+            var ground = grounds[g];
             if (ground.Holds(centre) && ground.Top <= foot + 0.05f && ground.Top > groundY)
             {
                 groundY = ground.Top;
@@ -231,31 +299,48 @@ internal sealed class SceneRenderer : IDisposable
         return groundY > float.NegativeInfinity;
     }
 
-    private void EnsureTarget(int width, int height, bool smooth)
+    /// <summary>The shown point lights nearest the camera, up to the quality's number, into the uniform arrays.</summary>
+    private int Lights(World world, Vector3 eye, int wanted)
     {
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        var limit = Math.Min(wanted, MaxLights);
+        var count = 0;
+        var lights = world.ShownLights;
+        for (var i = 0; i < lights.Count; i++)
         {
-            if (_targetSmooth != smooth)
+            var light = lights[i];
+            if (light.Intensity <= 0f || light.Range <= 0f)
             {
-                _targetSmooth = smooth;
-                Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                continue;
             }
 
-            return;
+            var at = light.Transform.Position;
+            var distance = Vector3.DistanceSquared(at, eye);
+
+            // Kept nearest first: a nearer light pushes the farthest one out.
+            var slot = count;
+            while (slot > 0 && _lightDistances[slot - 1] > distance)
+            {
+                if (slot < limit)
+                {
+                    _lightDistances[slot] = _lightDistances[slot - 1];
+                    _lightPositions[slot] = _lightPositions[slot - 1];
+                    _lightTints[slot] = _lightTints[slot - 1];
+                }
+
+                slot--;
+            }
+
+            if (slot >= limit)
+            {
+                continue;
+            }
+
+            _lightDistances[slot] = distance;
+            _lightPositions[slot] = new Vector4(at, light.Range);
+            _lightTints[slot] = light.Color.ToVector3() * light.Intensity;
+            count = Math.Min(limit, count + 1);
         }
 
-        if (_hasTarget)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-
-        // Render textures repeat by default, so a smooth upscale blends each edge row with the
-        // opposite one: the figure's feet showed as dark bars along the top of the sky.
-        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        _targetSmooth = smooth;
-        _hasTarget = true;
+        return count;
     }
 }

@@ -105,6 +105,16 @@ internal static class ScriptParser
                 Count(2, 2, "button NAME SECONDS");
                 Number(1, min: 0f);
                 return new(ScriptVerb.Button, args, line, text);
+            case "press":
+                Count(1, 1, "press NAME");
+                return new(ScriptVerb.Press, args, line, text);
+            case "release":
+                Count(1, 1, "release NAME");
+                return new(ScriptVerb.Release, args, line, text);
+            case "hold":
+                Count(2, 2, "hold NAME VALUE");
+                Number(1);
+                return new(ScriptVerb.Hold, args, line, text);
             case "aim":
                 Count(2, 2, "aim NAME|enemy SECONDS");
                 Number(1, min: 0f);
@@ -144,7 +154,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, press, release, hold, aim, screenshot, dump, expect, quit)");
         }
     }
 

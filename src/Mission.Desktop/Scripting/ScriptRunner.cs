@@ -169,6 +169,15 @@ internal sealed partial class ScriptRunner
                 _world.Input.Virtual.PressButton(command.Args[0]);
                 _current = command;
                 break;
+            case ScriptVerb.Press:
+                _world.Input.Virtual.PressButton(command.Args[0]);
+                break;
+            case ScriptVerb.Release:
+                _world.Input.Virtual.ReleaseButton(command.Args[0]);
+                break;
+            case ScriptVerb.Hold:
+                _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
+                break;
             case ScriptVerb.Screenshot:
                 if (_headless)
                 {

@@ -9,7 +9,7 @@ internal static class GameWindow
     public static bool Open(HostOptions options, bool benchmark)
     {
         // A benchmark measures frames, so it must not wait for the display's refresh.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (!benchmark)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -101,6 +101,27 @@ public sealed class World
     /// <summary>The cameras that are enabled on shown objects, kept by the cameras themselves.</summary>
     internal List<Rendering.CameraView> ShownCameras { get; } = [];
 
+    /// <summary>The lights that shine now, kept by the lights themselves as they are shown and hidden.</summary>
+    public IReadOnlyList<Rendering.PointLight> ShownLights => ShownLightList;
+
+    internal List<Rendering.PointLight> ShownLightList { get; } = [];
+
+    /// <summary>The figures that pose themselves just before each drawing, kept by themselves as they are shown and hidden.</summary>
+    internal List<Animation.DrawnPose> ShownPoses { get; } = [];
+
+    /// <summary>
+    /// Brings every shown figure into the pose of this moment. The host calls it before drawing;
+    /// without drawing nobody needs the joints, so a headless run never pays for them.
+    /// </summary>
+    public void PoseForDrawing()
+    {
+        var poses = ShownPoses;
+        for (var i = 0; i < poses.Count; i++)
+        {
+            poses[i].PoseNow();
+        }
+    }
+
     /// <summary>Loads the scene with build index 0 (or the given one) at once.</summary>
     public void Start(int buildIndex = 0)
     {

@@ -14,18 +14,81 @@ public sealed class Shape : Component
 {
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
+    private Vector3 _size = Vector3.One;
+    private Vector3 _offset;
+    private Vector3 _eulerOffset;
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private Quaternion _localTurn = Quaternion.Identity;
+    private bool _localStale = true;
+
     public Color Color { get; set; } = Color.White;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _localStale = true;
+        }
+    }
 
     /// <summary>Where the solid sits relative to the object's origin, in local units.</summary>
-    public Vector3 Offset { get; set; }
+    public Vector3 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            _localStale = true;
+        }
+    }
 
     /// <summary>A turn of the solid relative to the object, in degrees.</summary>
-    public Vector3 EulerOffset { get; set; }
+    public Vector3 EulerOffset
+    {
+        get => _eulerOffset;
+        set
+        {
+            _eulerOffset = value;
+            _localStale = true;
+        }
+    }
 
-    /// <summary>Whether a blob shadow is drawn under it (when the quality level draws them); planes never cast one.</summary>
+    /// <summary>The unit solid's size, turn and offset within its object, worked out once per change.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            Refresh();
+            return _localMatrix;
+        }
+    }
+
+    /// <summary>The turn of <see cref="EulerOffset"/> as a rotation, worked out once per change.</summary>
+    public Quaternion LocalTurn
+    {
+        get
+        {
+            Refresh();
+            return _localTurn;
+        }
+    }
+
+    /// <summary>Whether it casts a shadow: a blob under it at the lower qualities, a real one from the sun at the highest; planes never cast one.</summary>
     public bool CastsShadow { get; set; } = true;
+
+    /// <summary>The pattern its surface is drawn with.</summary>
+    public Surface Surface { get; set; }
+
+    /// <summary>Stretches the surface's pattern: 2 draws planks, bricks or tiles twice as large.</summary>
+    public float PatternScale { get; set; } = 1f;
+
+    /// <summary>
+    /// How much it shines by itself, 0 to 1: a glowing shape ignores the light, the fog and the
+    /// shadows (a muzzle flash, a tracer, a lamp's bulb).
+    /// </summary>
+    public float Glow { get; set; }
 
     /// <summary>
     /// Turns the unit solid into the world: size, then the local turn and offset, then the object's
@@ -42,11 +105,23 @@ public sealed class Shape : Component
         var transform = Transform;
         var local = Matrix4x4.CreateScale(partScale)
             * Matrix4x4.CreateTranslation(partOffset)
-            * Matrix4x4.CreateFromQuaternion(Rotations.Euler(EulerOffset))
+            * Matrix4x4.CreateFromQuaternion(LocalTurn)
             * Matrix4x4.CreateTranslation(Offset);
         return local
             * Matrix4x4.CreateScale(transform.LossyScale)
             * Matrix4x4.CreateFromQuaternion(transform.Rotation)
             * Matrix4x4.CreateTranslation(transform.Position);
+    }
+
+    private void Refresh()
+    {
+        if (!_localStale)
+        {
+            return;
+        }
+
+        _localTurn = Rotations.Euler(_eulerOffset);
+        _localMatrix = Matrix4x4.CreateScale(_size) * Matrix4x4.CreateFromQuaternion(_localTurn) * Matrix4x4.CreateTranslation(_offset);
+        _localStale = false;
     }
 }

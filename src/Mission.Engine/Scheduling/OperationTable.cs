@@ -44,37 +44,7 @@ public sealed class OperationTable(Log log)
     }
 
     /// <summary>Calls <paramref name="name"/> on every component of the object that has it.</summary>
-    public void SendMessage(SceneObject target, string name)
-    {
-        if (target.IsDestroyed)
-        {
-            log.Error($"Message \"{name}\": the object '{target.Name}' is destroyed");
-            return;
-        }
-
-        var found = false;
-        var components = target.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsAlive)
-            {
-                continue;
-            }
-
-            var operation = Resolve(component.GetType(), name);
-            if (operation is not null)
-            {
-                found = true;
-                Run(component, operation, name);
-            }
-        }
-
-        if (!found)
-        {
-            log.Error($"Message \"{name}\": no component on '{target.Name}' has a parameterless operation of that name");
-        }
-    }
+    public void SendMessage(SceneObject target, string name) => Send(target, name, null);
 
     /// <summary>
     /// The operation <paramref name="name"/> of <paramref name="type"/> that takes one argument of
@@ -100,7 +70,27 @@ public sealed class OperationTable(Log log)
     /// that has an operation of that name taking it; when none has, an error line names the object,
     /// the operation and the argument's kind.
     /// </summary>
-    public void SendMessage(SceneObject target, string name, object argument)
+    public void SendMessage(SceneObject target, string name, object argument) => Send(target, name, argument);
+
+    internal void Run(Component component, Action<Component> operation, string name)
+    {
+        var calls = component.World.Input.Calls;
+        calls.Enter();
+        try
+        {
+            operation(component);
+        }
+        catch (Exception e)
+        {
+            log.Error($"{component.GetType().Name}.{name} failed: {e}");
+        }
+        finally
+        {
+            calls.Exit();
+        }
+    }
+
+    private void Send(SceneObject target, string name, object? argument)
     {
         if (target.IsDestroyed)
         {
@@ -118,44 +108,26 @@ public sealed class OperationTable(Log log)
                 continue;
             }
 
-            var operation = ResolveWithArgument(component.GetType(), name, argument.GetType());
-            if (operation is null)
+            if (argument is null)
             {
-                continue;
+                if (Resolve(component.GetType(), name) is { } operation)
+                {
+                    found = true;
+                    Run(component, operation, name);
+                }
             }
-
-            found = true;
-            try
+            else if (ResolveWithArgument(component.GetType(), name, argument.GetType()) is { } withArgument)
             {
-                operation(component, argument);
-            }
-            catch (Exception e)
-            {
-                log.Error($"{component.GetType().Name}.{name} failed: {e}");
+                found = true;
+                Run(component, c => withArgument(c, argument), name);
             }
         }
 
         if (!found)
         {
-            log.Error($"Message \"{name}\": no component on '{target.Name}' has an operation of that name taking a {argument.GetType().Name}");
-        }
-    }
-
-    internal void Run(Component component, Action<Component> operation, string name)
-    {
-        var calls = component.World.Input.Calls;
-        calls.Enter();
-        try
-        {
-            operation(component);
-        }
-        catch (Exception e)
-        {
-            log.Error($"{component.GetType().Name}.{name} failed: {e}");
-        }
-        finally
-        {
-            calls.Exit();
+            log.Error(argument is null
+                ? $"Message \"{name}\": no component on '{target.Name}' has a parameterless operation of that name"
+                : $"Message \"{name}\": no component on '{target.Name}' has an operation of that name taking a {argument.GetType().Name}");
         }
     }
 

@@ -109,22 +109,7 @@ public static class LevelSelectionScene
     {
         var at = ButtonCentre(level);
         var text = level.ToString(CultureInfo.InvariantCulture);
-        var obj = world.CreateObject("Level" + text, levels);
-        obj.Transform.Position = new Vector3(at, 0f);
-        obj.AddComponent<UiImage>(i =>
-        {
-            i.Size = new Vector2(ButtonSize, ButtonSize);
-            i.Color = Palette.SteelLight;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = 16f;
-            i.DrawOrder = 20;
-            i.BlocksPointer = false;
-        });
-        var button = obj.AddComponent<UiButton>(b =>
-        {
-            b.Size = new Vector2(ButtonSize, ButtonSize);
-            b.DrawOrder = 21;
-        });
+        var (obj, button) = MenuParts.Pressable(world, levels, "Level" + text, at, new Vector2(ButtonSize, ButtonSize), Palette.SteelLight, 16f, 20);
         UiParts.Text(world, obj, "Number", text, at + new Vector2(0f, -6f), 44f, Palette.Text, 22, ButtonSize);
 
         var lockMark = UiParts.Group(world, "Lock", obj);

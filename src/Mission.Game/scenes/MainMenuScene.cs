@@ -234,22 +234,8 @@ public static class MainMenuScene
         for (var i = 0; i < 5; i++)
         {
             var at = new Vector2(640f + ((i - 2) * 86f), 352f);
-            var star = world.CreateObject("Star" + (i + 1).ToString(CultureInfo.InvariantCulture), rating);
-            star.Transform.Position = new Vector3(at, 0f);
-            star.AddComponent<UiImage>(img =>
-            {
-                img.Size = new Vector2(70f, 70f);
-                img.Color = Palette.SteelLight;
-                img.Shape = ImageShape.Icon;
-                img.Icon = "star";
-                img.DrawOrder = 125;
-                img.BlocksPointer = false;
-            });
-            var button = star.AddComponent<UiButton>(b =>
-            {
-                b.Size = new Vector2(76f, 76f);
-                b.DrawOrder = 126;
-            });
+            var (star, button) = MenuParts.Pressable(world, rating, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), at, new Vector2(72f, 72f),
+                Palette.SteelLight, 0f, 125, ImageShape.Icon, "star");
             var lit = MenuParts.Icon(world, star, "Lit", "star", at, 70f, Palette.Accent, 127);
             lit.SceneObject.SetActive(false);
             stars.Add(button);

@@ -72,22 +72,7 @@ internal static class MenuParts
     public static UiButton Button(World world, SceneObject? parent, string name, string? label, Vector2 centre, Vector2 size, ButtonStyle style,
         int order, Action onClick, string? icon = null, float? fontSize = null)
     {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.Position = new Vector3(centre, 0f);
-        obj.AddComponent<UiImage>(i =>
-        {
-            i.Size = size;
-            i.Color = style.Fill;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = MathF.Min(size.Y * 0.3f, 18f);
-            i.DrawOrder = order;
-            i.BlocksPointer = false;
-        });
-        var button = obj.AddComponent<UiButton>(b =>
-        {
-            b.Size = size;
-            b.DrawOrder = order + 1;
-        });
+        var (obj, button) = Pressable(world, parent, name, centre, size, style.Fill, MathF.Min(size.Y * 0.3f, 18f), order);
         var size2 = fontSize ?? MathF.Min(size.Y * 0.42f, 30f);
         var labelWidth = TextWidth(label ?? "", size2);
         var iconSize = size2 * 1.15f;
@@ -115,25 +100,37 @@ internal static class MenuParts
         return button;
     }
 
-    /// <summary>A square tile with a big icon over a small label (the main menu's row of extras).</summary>
-    public static UiButton Tile(World world, SceneObject? parent, string name, string label, string icon, Vector2 centre, float size, int order, Action onClick)
+    /// <summary>
+    /// The body of every button: an object with its image (which lets the press through) and the
+    /// button over it, one draw order higher; labels and icons go on as children.
+    /// </summary>
+    public static (SceneObject Object, UiButton Button) Pressable(World world, SceneObject? parent, string name, Vector2 centre, Vector2 size, Color fill,
+        float cornerRadius, int order, ImageShape shape = ImageShape.RoundedRectangle, string? icon = null)
     {
         var obj = world.CreateObject(name, parent);
         obj.Transform.Position = new Vector3(centre, 0f);
         obj.AddComponent<UiImage>(i =>
         {
-            i.Size = new Vector2(size, size);
-            i.Color = Palette.Steel.WithAlpha(0.92f);
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = 14f;
+            i.Size = size;
+            i.Color = fill;
+            i.Shape = shape;
+            i.Icon = icon;
+            i.CornerRadius = cornerRadius;
             i.DrawOrder = order;
             i.BlocksPointer = false;
         });
         var button = obj.AddComponent<UiButton>(b =>
         {
-            b.Size = new Vector2(size, size);
+            b.Size = size;
             b.DrawOrder = order + 1;
         });
+        return (obj, button);
+    }
+
+    /// <summary>A square tile with a big icon over a small label (the main menu's row of extras).</summary>
+    public static UiButton Tile(World world, SceneObject? parent, string name, string label, string icon, Vector2 centre, float size, int order, Action onClick)
+    {
+        var (obj, button) = Pressable(world, parent, name, centre, new Vector2(size, size), Palette.Steel.WithAlpha(0.92f), 14f, order);
         UiParts.Text(world, obj, name + "Label", label, centre + new Vector2(0f, size * 0.3f), 12.5f, Palette.TextDim, order + 2, size + 12f);
         Icon(world, obj, name + "Icon", icon, centre + new Vector2(0f, -size * 0.1f), size * 0.42f, Palette.Accent, order + 2);
         button.Clicked += onClick;
@@ -147,22 +144,7 @@ internal static class MenuParts
     public static UiButton Option(World world, SceneObject? parent, string name, string label, Vector2 centre, Vector2 size, int order, Action onClick,
         string? icon = null)
     {
-        var obj = world.CreateObject(name, parent);
-        obj.Transform.Position = new Vector3(centre, 0f);
-        obj.AddComponent<UiImage>(i =>
-        {
-            i.Size = size;
-            i.Color = Palette.Accent;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = 14f;
-            i.DrawOrder = order;
-            i.BlocksPointer = false;
-        });
-        var button = obj.AddComponent<UiButton>(b =>
-        {
-            b.Size = size;
-            b.DrawOrder = order + 1;
-        });
+        var (obj, button) = Pressable(world, parent, name, centre, size, Palette.Accent, 14f, order);
         var cover = UiParts.Image(world, obj, name + "Cover", centre, size, Palette.SteelLight.WithAlpha(0.94f), order + 2, ImageShape.RoundedRectangle);
         cover.CornerRadius = 14f;
         var fontSize = 22f;

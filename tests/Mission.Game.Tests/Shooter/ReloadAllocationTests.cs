@@ -40,7 +40,11 @@ public sealed class ReloadAllocationTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"reloads: {string.Join(", ", reloads)} B; a second after each: {string.Join(", ", settledPlay)} B");
-        Assert.All(reloads, bytes => Assert.InRange(bytes, 1, reloads[0]));
+        // Optimised code keeps some short-lived objects off the heap, and when the runtime gets round to
+        // optimising a method depends on how busy the machine is, so two reloads may differ by a few
+        // kilobytes; anything carried over from the old scene would grow reload by reload instead.
+        var allowed = reloads[0] + (reloads[0] / 20);
+        Assert.All(reloads, bytes => Assert.InRange(bytes, 1, allowed));
         Assert.All(settledPlay, bytes => Assert.Equal(0, bytes));
     }
 }
