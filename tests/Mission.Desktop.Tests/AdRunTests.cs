@@ -94,5 +94,62 @@ public sealed class AdRunTests : IDisposable
         Assert.Contains(message, run.Errors);
     }
 
+    [Fact]
+    public void AFullScreenAd_ClosesWithTheGamepadsBackButtonsAndSouth_AndTheKeyboard_OnlyOnceItsCloseButtonIsOffered()
+    {
+        // Presses while the close button counts down do nothing; once it is offered, East and Start are
+        // the phone's back key (the Audience Network ends its activity without a close, so its next
+        // request falls to AdMob) and South and Enter press the close button.
+        File.WriteAllText(Path.Combine(_folder, "keys.txt"), """
+            frames 2
+            key F9
+            frames 2
+            click showfbinterstitial
+            frames 2
+            expect log "Ads: Audience Network interstitial shown"
+            pad South
+            pad East
+            pad Start
+            key Enter
+            key Escape
+            wait 3.1
+            pad East
+            frames 2
+            expect log "Interstitial activity destroyed without being closed first."
+            click showfbinterstitial
+            frames 2
+            expect log "Ads: AdMob interstitial shown"
+            wait 3.1
+            pad South
+            frames 2
+            expect log "HandleAdClosed event received"
+            click showfbinterstitial
+            frames 2
+            wait 3.1
+            key Enter
+            frames 2
+            expect log "Interstitial ad did close."
+            click ShowApplovin
+            frames 2
+            wait 3.1
+            pad Start
+            frames 2
+            expect log "Applovin interstitial was closed"
+            click ShowChartBoost
+            frames 3
+            wait 3.1
+            key Escape
+            frames 2
+            expect log "didCloseInterstitial: Default"
+            quit
+            """);
+
+        var run = Run("--headless", "--no-audio", "--ads", "fill", "--dev", "--script", "keys.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(5, run.Output.Split('\n').Count(l => l.Contains(" closed after 3.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(" closed after 0.", run.Output);
+    }
+
     private HostRun Run(params string[] args) => HostProcess.Run(_folder, window: false, [.. args, "--data-dir", Path.Combine(_folder, "data")]);
 }
