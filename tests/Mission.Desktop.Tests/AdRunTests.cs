@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mission.Desktop.Tests.Support;
 
 namespace Mission.Desktop.Tests;
@@ -9,18 +10,21 @@ public sealed class AdRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>One script per caller of the ad manager that has its scene in the game, each over the simulation it is written for.</summary>
+    /// <summary>One script per caller of the ad manager that has its scene in the game, each over the simulation it is written for; the menus' own two also over the default one.</summary>
     [Theory]
     [InlineData("main-menu-banner.txt", "fill")]
+    [InlineData("main-menu-banner.txt", "default")]
     [InlineData("level-selection-interstitial.txt", "fill")]
     [InlineData("level-selection-without-ads.txt", "empty")]
     [InlineData("more-cash-with-video.txt", "fill")]
+    [InlineData("more-cash-with-video.txt", "default")]
+    [InlineData("more-cash-second-try.txt", "default", 1)]
     [InlineData("more-cash-without-video.txt", "empty")]
     [InlineData("loading-overlay-hides-banner.txt", "fill")]
     [InlineData("pause-chartboost.txt", "fill")]
     [InlineData("level-complete-vexo.txt", "fill")]
     [InlineData("game-over-alternation.txt", "fill")]
-    public void Script_OfACallerOfTheAds_Passes(string script, string ads)
+    public void Script_OfACallerOfTheAds_Passes(string script, string ads, int seed = 12345)
     {
         var path = Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", "ads", script);
         if (script.StartsWith("game-over", StringComparison.Ordinal))
@@ -30,10 +34,10 @@ public sealed class AdRunTests : IDisposable
             File.WriteAllText(Path.Combine(_folder, "data", "settings.json"), "{ \"version\": 1, \"ints\": { \"GDPRPolicy\": 1, \"LevelsUnlocked\": 3, \"AutoFire\": 0 }, \"floats\": {} }");
         }
 
-        var run = Run("--headless", "--no-audio", "--ads", ads, "--dev", "--script", path);
+        var run = Run("--headless", "--no-audio", "--ads", ads, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--dev", "--script", path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains($"Ad networks: simulated, settings {ads}, seed 12345", run.Output);
+        Assert.Contains($"Ad networks: simulated, settings {ads}, seed {seed}", run.Output);
     }
 
     [Theory]
