@@ -59,6 +59,11 @@ internal sealed partial class GameHost : IDisposable
     /// <summary>The command line's entry: 0 for a run that ended normally, 1 for a failed script, 2 when the run could not start.</summary>
     public static int Run(HostOptions options)
     {
+        if (!options.Headless)
+        {
+            return WindowedLoop.Run(options);
+        }
+
         GameHost host;
         try
         {
@@ -66,14 +71,20 @@ internal sealed partial class GameHost : IDisposable
         }
         catch (HostSetupException e)
         {
-            Console.Error.WriteLine("mission: " + e.Message);
-            return 2;
+            return CannotStart(e);
         }
 
         using (host)
         {
-            return options.Headless ? HeadlessLoop.Run(host) : WindowedLoop.Run(host);
+            return HeadlessLoop.Run(host);
         }
+    }
+
+    /// <summary>Says on standard error why the run cannot start; the exit code for it.</summary>
+    public static int CannotStart(HostSetupException e)
+    {
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+        return CommandLine.CannotStart;
     }
 
     public void Own(IDisposable disposable) => _owned.Add(disposable);
@@ -97,7 +108,8 @@ internal sealed partial class GameHost : IDisposable
         }
     }
 
-    private static GameHost Create(HostOptions options)
+    /// <summary>The world with its store, log, scenes and sounds, from the options; <see cref="HostSetupException"/> when the run cannot start.</summary>
+    public static GameHost Create(HostOptions options)
     {
         var dataDir = Path.GetFullPath(options.DataDirectory ?? KeyValueStore.DefaultFolder(GameFolderName));
         var log = new Log();

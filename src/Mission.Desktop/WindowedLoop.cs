@@ -33,66 +33,97 @@ internal sealed class WindowedLoop : IDisposable
     private bool _captured;
     private bool _screenshotAsked;
 
-    private WindowedLoop(GameHost host)
+    private WindowedLoop(GameHost host, FontGlyphs? glyphs, RaylibAudioBackend? audio)
     {
         _host = host;
         _world = host.World;
-        _font = new FontAtlas(Path.Combine(GameHost.AssetFolder, "Fonts", FontAtlas.FileName));
+        _font = new FontAtlas(glyphs);
         if (!_font.IsShipped)
         {
-            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {GameHost.AssetFolder}; texts use raylib's built-in font");
+            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {FontFolder}; texts use raylib's built-in font");
         }
 
         _ui = new UiRenderer(_font);
         _notices = new NoticeOverlay(_font);
         _ads = new AdOverlay(host.Ads.Screen, _font);
         _devices = new DeviceInput(_raylibDevices);
-        _audio = OpenAudio(host);
-        if (_audio is not null)
-        {
-            _world.Audio.Backend = _audio;
-        }
+        _audio = audio;
     }
 
-    public static int Run(GameHost host)
+    private static string FontFolder => Path.Combine(GameHost.AssetFolder, "Fonts");
+
+    /// <summary>
+    /// The run in a window. Opening the window is most of a start, so meanwhile workers make the
+    /// host (world, store, scenes, sounds), open the sound device, load the first scene and rasterise
+    /// the font; the window stays hidden until the host is there, so a run that cannot start shows
+    /// nothing. raylib's sound and its window are apart, and each is used by one thread at a time.
+    /// </summary>
+    public static int Run(HostOptions options)
     {
-        // The clips are made on a worker while the window opens; a run without sound never makes them.
-        if (!host.Options.NoAudio)
+        var early = new HeldLog();
+        RaylibLog.SendTo(early.Log);
+        var making = Task.Run(() => MakeHost(options));
+        var rasterising = Task.Run(() =>
         {
-            host.Clips.StartMaking();
-        }
+            MouseButtonTap.Prepare();
+            return FontAtlas.Rasterise(Path.Combine(FontFolder, FontAtlas.FileName));
+        });
 
-        if (!GameWindow.Open(host.Options, benchmark: host.Options.BenchFrames > 0, host.World.Log))
-        {
-            Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
-            return 2;
-        }
-
+        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0, early.Log);
+        GameHost host;
+        RaylibAudioBackend? audio;
         try
         {
-            using var loop = new WindowedLoop(host);
-            host.StartWorld();
-            return host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+            (host, audio) = making.GetAwaiter().GetResult();
         }
-        finally
+        catch (HostSetupException e)
         {
-            if (Raylib.IsAudioDeviceReady())
+            rasterising.GetAwaiter().GetResult()?.Dispose();
+            if (opened)
             {
-                Raylib.CloseAudioDevice();
+                Raylib.CloseWindow();
             }
 
-            Raylib.CloseWindow();
+            return GameHost.CannotStart(e);
+        }
+
+        using (host)
+        {
+            early.PassTo(host.World.Log);
+            RaylibLog.SendTo(host.World.Log);
+            var glyphs = rasterising.GetAwaiter().GetResult();
+            try
+            {
+                if (!opened)
+                {
+                    glyphs?.Dispose();
+                    Silence(host.World, audio);
+                    Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no display? try xvfb-run -a, or --headless)");
+                    return CommandLine.CannotStart;
+                }
+
+                GameWindow.Show(options);
+                using var loop = new WindowedLoop(host, glyphs, audio);
+                return options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+            }
+            finally
+            {
+                if (Raylib.IsAudioDeviceReady())
+                {
+                    Raylib.CloseAudioDevice();
+                }
+
+                if (opened)
+                {
+                    Raylib.CloseWindow();
+                }
+            }
         }
     }
 
     public void Dispose()
     {
-        if (_audio is not null)
-        {
-            _world.Audio.Backend = SilentAudioBackend.Instance;
-            _audio.Dispose();
-        }
-
+        Silence(_world, _audio);
         _scene.Dispose();
         _font.Dispose();
     }
@@ -249,6 +280,37 @@ internal sealed class WindowedLoop : IDisposable
         else
         {
             _world.Log.Error($"Screenshot: {error}");
+        }
+    }
+
+    /// <summary>The host's work before the window is needed: the host itself, its sound device, its first scene.</summary>
+    private static (GameHost Host, RaylibAudioBackend? Audio) MakeHost(HostOptions options)
+    {
+        var host = GameHost.Create(options);
+
+        // The clips are made on a worker of their own; a run without sound never makes them.
+        if (!options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
+        // The first scene may start a sound as it loads: the device goes in first.
+        var audio = OpenAudio(host);
+        if (audio is not null)
+        {
+            host.World.Audio.Backend = audio;
+        }
+
+        host.StartWorld();
+        return (host, audio);
+    }
+
+    private static void Silence(World world, RaylibAudioBackend? audio)
+    {
+        if (audio is not null)
+        {
+            world.Audio.Backend = SilentAudioBackend.Instance;
+            audio.Dispose();
         }
     }
 

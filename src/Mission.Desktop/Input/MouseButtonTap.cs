@@ -20,9 +20,15 @@ internal static unsafe class MouseButtonTap
     private const int Buttons = 8;
 
     private static readonly int[] Presses = new int[Buttons];
+
+    // Where GLFW's setter is, or why it cannot be found: read once, on whichever thread asks first.
+    private static readonly Lazy<(nint Setter, string? Why)> Setter = new(FindSetterOrWhy);
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
 
     public static bool Installed { get; private set; }
+
+    /// <summary>Reads raylib's symbol table now (a few milliseconds), on any thread, so that <see cref="Install"/> need not.</summary>
+    public static void Prepare() => _ = Setter.Value;
 
     /// <summary>Puts the tap in front of raylib's button callback; call once the window is open. Says why not, or null.</summary>
     public static string? Install()
@@ -32,36 +38,24 @@ internal static unsafe class MouseButtonTap
             return null;
         }
 
-        if (!OperatingSystem.IsLinux())
+        var (setter, why) = Setter.Value;
+        if (why is not null)
         {
-            return "not on this system";
+            return why;
         }
 
-        try
+        var window = (nint)Raylib.GetWindowHandle();
+        var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
+        _raylibCallback = set(window, &OnButton);
+        if (_raylibCallback == null)
         {
-            var setter = FindGlfwSetter();
-            if (setter == 0)
-            {
-                return "raylib's library has no symbol table to find the window layer in";
-            }
-
-            var window = (nint)Raylib.GetWindowHandle();
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setter;
-            _raylibCallback = set(window, &OnButton);
-            if (_raylibCallback == null)
-            {
-                // Not raylib's window after all: put back what was there (nothing) and stay out of the way.
-                set(window, null);
-                return "the window had no button callback to pass events on to";
-            }
-
-            Installed = true;
-            return null;
+            // Not raylib's window after all: put back what was there (nothing) and stay out of the way.
+            set(window, null);
+            return "the window had no button callback to pass events on to";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException)
-        {
-            return e.Message;
-        }
+
+        Installed = true;
+        return null;
     }
 
     /// <summary>Whether the button was pressed since the last call.</summary>
@@ -85,6 +79,24 @@ internal static unsafe class MouseButtonTap
         }
 
         _raylibCallback(window, button, action, mods);
+    }
+
+    private static (nint, string?) FindSetterOrWhy()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (0, "not on this system");
+        }
+
+        try
+        {
+            var setter = FindGlfwSetter();
+            return setter == 0 ? (0, "raylib's library has no symbol table to find the window layer in") : (setter, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or ArgumentException)
+        {
+            return (0, e.Message);
+        }
     }
 
     /// <summary>

@@ -32,6 +32,10 @@ public partial class vShooterWeaponBase : Component
     public bool raycastAimTarget = true;
 
     public Transform? muzzle;
+
+    /// <summary>The gun as drawn in the hands, and its muzzle in the gun's space: flashes and tracers start there, shots from <see cref="muzzle"/>.</summary>
+    public Transform? drawnGun;
+    public Vector3 drawnMuzzle;
     public SceneObject? owner;
     public SoundClip? fireSound;
     public SoundClip? emptySound;
@@ -40,12 +44,18 @@ public partial class vShooterWeaponBase : Component
 
     public bool isReloading;
 
+    /// <summary>How far the reload under way has come, 0 to 1 (1 when none is).</summary>
+    public float ReloadProgress => !isReloading || reloadTime <= 0f ? 1f : Math.Clamp(1f - ((_reloadDoneTime - World.Clock.Time) / reloadTime), 0f, 1f);
+
     /// <summary>Game time and origin of the last shot that left the barrel; enemies listen for it.</summary>
     public float lastShotTime = -1000f;
     public Vector3 lastShotOrigin;
 
     /// <summary>How many pellets of the last shot struck a character.</summary>
     public int lastShotHits;
+
+    /// <summary>Raised for each pellet that strikes a living character: the HUD's hit marker listens.</summary>
+    public event Action<ShotHit>? onHitCharacter;
 
     private float _nextShotTime;
     private float _reloadDoneTime;
@@ -149,6 +159,9 @@ public partial class vShooterWeaponBase : Component
     protected virtual void OnShot(Vector3 aimPosition, SceneObject? sender)
     {
     }
+
+    /// <summary>The world's flashes, tracers and impacts are made with the first gun, not at its first shot, which would stutter.</summary>
+    protected override void OnFirstFrame() => Effects();
 
     protected override void OnFrame()
     {

@@ -32,7 +32,10 @@ public sealed class ReloadAllocationTests(ITestOutputHelper output)
             var healths = new List<vHealthController>();
             run.World.FindComponents(healths);
             healths.ForEach(h => h.currentHealth = 1e7f);
-            run.Runner.Seconds(2f);
+
+            // Settled means the fight's first moments are over: the first bursts, and the hit arrow's
+            // switch-off a second after the first (a delayed call's first run caches its operation).
+            run.Runner.Seconds(3f);
             reloads.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             before = GC.GetAllocatedBytesForCurrentThread();
             run.Runner.Seconds(1f);

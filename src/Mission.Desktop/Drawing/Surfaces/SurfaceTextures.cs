@@ -43,22 +43,23 @@ internal sealed unsafe class SurfaceTextures : IDisposable
 
     private static Texture2D Make(Surface surface)
     {
-        var pixels = SurfacePainter.Paint(surface);
+        // The levels are made here, texel for texel as the driver makes them, whose generator costs a
+        // tenth of a second the first time a program uses it.
+        var chain = MipChain.Build(SurfacePainter.Paint(surface), SurfacePainter.Size, SurfacePainter.Size, channels: 4);
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = chain)
         {
             var image = new Image
             {
                 Data = data,
                 Width = SurfacePainter.Size,
                 Height = SurfacePainter.Size,
-                Mipmaps = 1,
+                Mipmaps = MipChain.LevelCount(SurfacePainter.Size, SurfacePainter.Size),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
