@@ -24,9 +24,10 @@ internal sealed partial class GameHost : IDisposable
 
     private readonly List<IDisposable> _owned = [];
 
-    private GameHost(HostOptions options, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
+    private GameHost(HostOptions options, string dataDirectory, World world, MemoryLogSink recent, ClipLibrary clips, ScriptRunner? script, int startIndex, AdSimulation ads)
     {
         Options = options;
+        DataDirectory = dataDirectory;
         Ads = ads;
         World = world;
         RecentLog = recent;
@@ -36,6 +37,9 @@ internal sealed partial class GameHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>The folder of the store, the log, the analytics and the screenshots, in full.</summary>
+    public string DataDirectory { get; }
 
     public World World { get; }
 
@@ -55,6 +59,11 @@ internal sealed partial class GameHost : IDisposable
     /// <summary>The command line's entry: 0 for a run that ended normally, 1 for a failed script, 2 when the run could not start.</summary>
     public static int Run(HostOptions options)
     {
+        if (!options.Headless)
+        {
+            return WindowedLoop.Run(options);
+        }
+
         GameHost host;
         try
         {
@@ -62,14 +71,20 @@ internal sealed partial class GameHost : IDisposable
         }
         catch (HostSetupException e)
         {
-            Console.Error.WriteLine("mission: " + e.Message);
-            return 2;
+            return CannotStart(e);
         }
 
         using (host)
         {
-            return options.Headless ? HeadlessLoop.Run(host) : WindowedLoop.Run(host);
+            return HeadlessLoop.Run(host);
         }
+    }
+
+    /// <summary>Says on standard error why the run cannot start; the exit code for it.</summary>
+    public static int CannotStart(HostSetupException e)
+    {
+        Console.Error.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+        return CommandLine.CannotStart;
     }
 
     public void Own(IDisposable disposable) => _owned.Add(disposable);
@@ -93,7 +108,8 @@ internal sealed partial class GameHost : IDisposable
         }
     }
 
-    private static GameHost Create(HostOptions options)
+    /// <summary>The world with its store, log, scenes and sounds, from the options; <see cref="HostSetupException"/> when the run cannot start.</summary>
+    public static GameHost Create(HostOptions options)
     {
         var dataDir = Path.GetFullPath(options.DataDirectory ?? KeyValueStore.DefaultFolder(GameFolderName));
         var log = new Log();
@@ -124,7 +140,7 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var platform = ParsePlatform(options);
-        var ads = new AdSimulation(ParseAds(options), options.Seed);
+        var ads = new AdSimulation(ParseAds(options), options.Seed, dataDir);
         var scenes = BuildScenes(ads.Platform, options.Development);
         var startIndex = 0;
         if (options.Scene is { } sceneName)
@@ -132,13 +148,13 @@ internal sealed partial class GameHost : IDisposable
             startIndex = scenes.IndexOf(sceneName);
             if (startIndex < 0)
             {
-                throw new HostSetupException($"there is no scene named \"{sceneName}\"; scenes: {string.Join(", ", SceneNames(scenes))}");
+                throw new HostSetupException($"--scene \"{sceneName}\" is not a scene (allowed: {string.Join(", ", SceneNames())})");
             }
         }
 
         if (options.Level is { } level && level is < 1 or > 10)
         {
-            throw new HostSetupException($"--level {level} is not a level; levels are 1 to 10");
+            throw new HostSetupException($"--level \"{level}\" is out of range (allowed: a whole number from 1 to 10)");
         }
 
         var script = options.ScriptFile is { } file ? ReadScript(file) : null;
@@ -182,7 +198,7 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var runner = script is null ? null : new ScriptRunner(script, options.ScriptFile!, world, options.Headless, recent) { Cover = new AdScriptCover(ads.Screen) };
-        var host = new GameHost(options, world, recent, clips, runner, startIndex, ads);
+        var host = new GameHost(options, dataDir, world, recent, clips, runner, startIndex, ads);
         foreach (var d in owned)
         {
             host.Own(d);
@@ -210,7 +226,7 @@ internal sealed partial class GameHost : IDisposable
             return parsed;
         }
 
-        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform; platforms: {string.Join(", ", Enum.GetNames<RuntimePlatform>())}");
+        throw new HostSetupException($"--platform \"{options.Platform}\" is not a platform (allowed: {string.Join(", ", Enum.GetNames<RuntimePlatform>())})");
     }
 
     private static AdSimulationSettings ParseAds(HostOptions options)
@@ -257,14 +273,6 @@ internal sealed partial class GameHost : IDisposable
         catch (ScriptFormatException e)
         {
             throw new HostSetupException(e.Message);
-        }
-    }
-
-    private static IEnumerable<string> SceneNames(BuildList scenes)
-    {
-        for (var i = 0; i < scenes.Count; i++)
-        {
-            yield return scenes[i].Name;
         }
     }
 }

@@ -13,6 +13,9 @@ internal sealed record HostOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Frames a second the window waits for when vertical sync does not; null = the display's rate, 0 = no wait.</summary>
+    public int? FramesPerSecond { get; init; }
+
     public bool Headless { get; init; }
 
     public bool NoAudio { get; init; }

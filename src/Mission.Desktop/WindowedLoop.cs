@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mission.Desktop.Ads;
 using Mission.Desktop.Audio;
 using Mission.Desktop.Drawing;
@@ -5,6 +6,8 @@ using Mission.Desktop.Input;
 using Mission.Desktop.Window;
 using Mission.Engine.Audio;
 using Mission.Engine.Core;
+using Mission.Engine.Headless;
+using Mission.Engine.Input;
 using Mission.Engine.Rendering;
 using Raylib_cs;
 
@@ -12,7 +15,8 @@ namespace Mission.Desktop;
 
 /// <summary>
 /// The loop in a window: read the devices, step the world by the frame's (clamped) time, play
-/// sound, draw the 3D view and the interface, take a screenshot when a script asks.
+/// sound, draw the 3D view and the interface, take a screenshot when F12 or a script asks, then
+/// wait for the next frame (<see cref="FramePacer"/>).
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
@@ -26,71 +30,104 @@ internal sealed class WindowedLoop : IDisposable
     private readonly UiRenderer _ui;
     private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;
-    private readonly DeviceInput _devices = new();
+    private readonly RaylibDevices _raylibDevices = new();
+    private readonly DeviceInput _devices;
     private readonly RaylibAudioBackend? _audio;
     private bool _captured;
+    private bool _screenshotAsked;
 
-    private WindowedLoop(GameHost host)
+    private WindowedLoop(GameHost host, FontGlyphs? glyphs, RaylibAudioBackend? audio)
     {
         _host = host;
         _world = host.World;
-        _font = new FontAtlas(Path.Combine(GameHost.AssetFolder, "Fonts", FontAtlas.FileName));
+        _font = new FontAtlas(glyphs);
         if (!_font.IsShipped)
         {
-            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {GameHost.AssetFolder}; texts use raylib's built-in font");
+            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {FontFolder}; texts use raylib's built-in font");
         }
 
         _ui = new UiRenderer(_font);
         _notices = new NoticeOverlay(_font);
         _ads = new AdOverlay(host.Ads.Screen, _font);
-        _audio = OpenAudio(host);
-        if (_audio is not null)
-        {
-            _world.Audio.Backend = _audio;
-        }
+        _devices = new DeviceInput(_raylibDevices);
+        _audio = audio;
     }
 
-    public static int Run(GameHost host)
+    private static string FontFolder => Path.Combine(GameHost.AssetFolder, "Fonts");
+
+    /// <summary>
+    /// The run in a window. Opening the window is most of a start, so meanwhile workers make the
+    /// host (world, store, scenes, sounds), open the sound device, load the first scene and rasterise
+    /// the font; the window stays hidden until the host is there, so a run that cannot start shows
+    /// nothing. raylib's sound and its window are apart, and each is used by one thread at a time.
+    /// </summary>
+    public static int Run(HostOptions options)
     {
-        // The clips are made on a worker while the window opens; a run without sound never makes them.
-        if (!host.Options.NoAudio)
+        var early = new HeldLog();
+        RaylibLog.SendTo(early.Log);
+        var making = Task.Run(() => MakeHost(options));
+        var rasterising = Task.Run(() =>
         {
-            host.Clips.StartMaking();
-        }
+            MouseButtonTap.Prepare();
+            return FontAtlas.Rasterise(Path.Combine(FontFolder, FontAtlas.FileName));
+        });
 
-        var benchmark = host.Options.BenchFrames > 0 || host.Options.BenchReference > 0;
-        if (!GameWindow.Open(host.Options, benchmark))
-        {
-            Console.Error.WriteLine("mission: the window could not be opened (no display? try xvfb-run -a, or --headless)");
-            return 2;
-        }
-
+        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0 || options.BenchReference > 0, early.Log);
+        GameHost host;
+        RaylibAudioBackend? audio;
         try
         {
-            using var loop = new WindowedLoop(host);
-            host.StartWorld();
-            return host.Options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
-                : host.Options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+            (host, audio) = making.GetAwaiter().GetResult();
         }
-        finally
+        catch (HostSetupException e)
         {
-            if (Raylib.IsAudioDeviceReady())
+            rasterising.GetAwaiter().GetResult()?.Dispose();
+            if (opened)
             {
-                Raylib.CloseAudioDevice();
+                Raylib.CloseWindow();
             }
 
-            Raylib.CloseWindow();
+            return GameHost.CannotStart(e);
+        }
+
+        using (host)
+        {
+            early.PassTo(host.World.Log);
+            RaylibLog.SendTo(host.World.Log);
+            var glyphs = rasterising.GetAwaiter().GetResult();
+            try
+            {
+                if (!opened)
+                {
+                    glyphs?.Dispose();
+                    Silence(host.World, audio);
+                    Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no display? try xvfb-run -a, or --headless)");
+                    return CommandLine.CannotStart;
+                }
+
+                GameWindow.Show(options);
+                using var loop = new WindowedLoop(host, glyphs, audio);
+                return options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
+                    : options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+            }
+            finally
+            {
+                if (Raylib.IsAudioDeviceReady())
+                {
+                    Raylib.CloseAudioDevice();
+                }
+
+                if (opened)
+                {
+                    Raylib.CloseWindow();
+                }
+            }
         }
     }
 
     public void Dispose()
     {
-        if (_audio is not null)
-        {
-            _world.Audio.Backend = SilentAudioBackend.Instance;
-            _audio.Dispose();
-        }
-
+        Silence(_world, _audio);
         _scene.Dispose();
         _font.Dispose();
     }
@@ -101,13 +138,16 @@ internal sealed class WindowedLoop : IDisposable
         var fit = _ads.FitBeside(CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _world);
         UpdateCapture();
 
-        // While an ad covers the game, the game reads no devices: the ad takes them.
-        _ads.HandleFullScreenInput();
+        // While an ad covers the game, the game reads no devices: the ad takes them. Either way the
+        // presses since the last frame have been seen once, by one of them.
+        _ads.HandleFullScreenInput(_raylibDevices);
         if (!_world.Suspended)
         {
             _devices.Apply(_world, fit, _captured, frameSeconds);
             _ads.HandleBannerInput(_world);
         }
+
+        _raylibDevices.FrameRead();
 
         var script = _host.Script;
         script?.BeforeStep();
@@ -119,9 +159,12 @@ internal sealed class WindowedLoop : IDisposable
         _world.Step(frameSeconds);
         script?.AfterStep();
         GameWindow.HandleKeys(_world.Input);
+
+        // Read from the world's input after the step, so a script's F12 asks as the keyboard's does.
+        _screenshotAsked |= _world.Input.WentDown(Key.F12);
         _audio?.Update();
         Draw(fit);
-        return !Raylib.WindowShouldClose() && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
+        return !_raylibDevices.CloseAsked && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
     }
 
     /// <summary>The frame as drawn: 3D view, interface, and a screenshot when one is due.</summary>
@@ -143,17 +186,50 @@ internal sealed class WindowedLoop : IDisposable
             Capture(path);
         }
 
+        if (_screenshotAsked)
+        {
+            _screenshotAsked = false;
+            SaveScreenshot();
+        }
+
         Raylib.EndDrawing();
+        _raylibDevices.Sample();
         _host.Script?.AfterDraw();
+    }
+
+    /// <summary>A frame with nothing in it but the clear, for the frame report to measure against.</summary>
+    public void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        _raylibDevices.Sample();
     }
 
     private int Play()
     {
-        while (Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, _world.Clock.MaxFrameSeconds)))
+        var pacer = new FramePacer(_host.Options.FramesPerSecond ?? DisplayRate());
+        _world.Log.Info(pacer.FramesPerSecond > 0
+            ? $"Window: at most {pacer.FramesPerSecond} frames a second"
+            : "Window: frames as fast as they are drawn");
+        var frameStart = Stopwatch.GetTimestamp();
+        var frameSeconds = HeadlessRunner.DefaultStep;
+        while (Frame(frameSeconds))
         {
+            pacer.Wait(_raylibDevices);
+            var now = Stopwatch.GetTimestamp();
+            frameSeconds = Math.Clamp((float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds, 0f, _world.Clock.MaxFrameSeconds);
+            frameStart = now;
         }
 
         return _host.Script is { Finished: true } script ? script.ExitCode : 0;
+    }
+
+    /// <summary>The refresh rate of the display the window is on; 60 where the display does not say.</summary>
+    private static int DisplayRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is > 0 and <= 1000 ? rate : 60;
     }
 
     /// <summary>
@@ -187,31 +263,58 @@ internal sealed class WindowedLoop : IDisposable
 
     private void Capture(string path)
     {
-        try
+        if (ScreenCapture.Write(path) is { } error)
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            // TakeScreenshot would drop the folder; read back what has been drawn so far instead.
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            var ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (ok)
-            {
-                _world.Log.Info($"Screenshot written to {path}");
-            }
-            else
-            {
-                _host.Script?.ScreenshotFailed("the image could not be written (use .png)");
-            }
+            _host.Script?.ScreenshotFailed(error);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            _host.Script?.ScreenshotFailed(e.Message);
+            _world.Log.Info($"Screenshot written to {path}");
+        }
+    }
+
+    /// <summary>F12: a picture of this frame in the screenshots folder of the data folder, under a name of its own.</summary>
+    private void SaveScreenshot()
+    {
+        var (path, error) = ScreenCapture.WriteNew(Path.Combine(_host.DataDirectory, ScreenCapture.FolderName), DateTime.Now);
+        if (path is not null)
+        {
+            _world.Log.Info($"Screenshot written to {path}");
+        }
+        else
+        {
+            _world.Log.Error($"Screenshot: {error}");
+        }
+    }
+
+    /// <summary>The host's work before the window is needed: the host itself, its sound device, its first scene.</summary>
+    private static (GameHost Host, RaylibAudioBackend? Audio) MakeHost(HostOptions options)
+    {
+        var host = GameHost.Create(options);
+
+        // The clips are made on a worker of their own; a run without sound never makes them.
+        if (!options.NoAudio)
+        {
+            host.Clips.StartMaking();
+        }
+
+        // The first scene may start a sound as it loads: the device goes in first.
+        var audio = OpenAudio(host);
+        if (audio is not null)
+        {
+            host.World.Audio.Backend = audio;
+        }
+
+        host.StartWorld();
+        return (host, audio);
+    }
+
+    private static void Silence(World world, RaylibAudioBackend? audio)
+    {
+        if (audio is not null)
+        {
+            world.Audio.Backend = SilentAudioBackend.Instance;
+            audio.Dispose();
         }
     }
 

@@ -16,11 +16,12 @@ public class vGameController : Component
     public List<Template> playerPrefab = [];
     public Transform? spawnPoint;
     public bool displayInfoInFadeText = true;
-    public SceneObject? currentPlayer;
-    public PlayerController? currentController;
 
     /// <summary>Raised after a spawn, and on a scene reload after the character died.</summary>
     public event Action? OnReloadGame;
+
+    public SceneObject? currentPlayer;
+    public PlayerController? currentController;
 
     /// <summary>Adopts a character already in the scene, or spawns one.</summary>
     public virtual void FindPlayer()

@@ -15,7 +15,8 @@ public class SteadyFrameTests
         Assert.NotNull(run.Shown);
         run.Runner.Frames(10);
 
-        Assert.Equal(0, Allocated(run, 120));
+        // Past the moment the close button appears, with the frames of the networks' idle threads.
+        Assert.Equal(0, Allocated(run, 600));
         Assert.True(run.World.Suspended);
     }
 

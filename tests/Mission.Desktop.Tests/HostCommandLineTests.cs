@@ -10,14 +10,15 @@ public sealed class HostCommandLineTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void FailedExpectation_ExitsWithOne_AndPrintsWhatWasExpectedAndFound()
+    public void FailedExpectation_ExitsWithOne_AndSaysOnceWhatWasExpectedAndFound()
     {
         File.WriteAllText(Path.Combine(_folder, "fail.txt"), "wait 0.1\nexpect scene GamePlay\nquit\n");
 
         var run = Run("--headless", "--scene", "Showroom", "--script", "fail.txt");
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Contains("fail.txt:2: expect scene GamePlay failed: expected scene \"GamePlay\", found scene \"Showroom\"", run.Errors);
+        const string failure = "fail.txt:2: expect scene GamePlay failed: expected scene \"GamePlay\", found scene \"Showroom\"";
+        Assert.Single(Lines(run.Errors + run.Output), l => l.Contains(failure, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -35,7 +36,7 @@ public sealed class HostCommandLineTests : IDisposable
 
     [Theory]
     [InlineData("bad.txt", "bad.txt:1: unknown command \"hover\"")]
-    [InlineData("missing.txt", "the script missing.txt cannot be read")]
+    [InlineData("missing.txt", "--script \"missing.txt\" does not exist")]
     public void UnreadableScript_ExitsWithTwoBeforeStarting(string script, string message)
     {
         File.WriteAllText(Path.Combine(_folder, "bad.txt"), "hover \"Press me\"\n");
@@ -47,16 +48,22 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.DoesNotContain("Scene \"Showroom\" loaded", run.Output);
     }
 
+    /// <summary>The lines that crashed the host before: now one line each, the pointer to --help, and exit code 2.</summary>
     [Theory]
-    [InlineData("--scene", "Nowhere", "there is no scene named \"Nowhere\"; scenes: ")]
-    [InlineData("--platform", "Amiga", "platforms: LinuxPlayer, WindowsPlayer")]
-    [InlineData("--size", "big", "is not of the form WIDTHxHEIGHT")]
-    public void BadOption_IsRefusedWithAReason(string option, string value, string message)
+    [InlineData("--quit-after|abc", "mission: --quit-after \"abc\" is not a number")]
+    [InlineData("--bench-frames|abc", "mission: --bench-frames \"abc\" is not a whole number")]
+    [InlineData("--log-file|", "mission: --log-file \"\" is empty")]
+    [InlineData("--bogus", "mission: --bogus is not an option")]
+    public void ABadOption_EndsTheProcessWithTwo_AndNoStackTrace(string line, string message)
     {
-        var run = Run("--headless", "--quit-after", "0.1", option, value);
+        var run = HostProcess.Run(_folder, window: false, ["--headless", .. line.Split('|')]);
 
-        Assert.NotEqual(0, run.ExitCode);
-        Assert.Contains(message, run.Errors + run.Output);
+        Assert.True(run.ExitCode == 2, run.ToString());
+        var lines = Lines(run.Errors);
+        Assert.True(lines.Length == 2, run.ToString());
+        Assert.StartsWith(message, lines[0]);
+        Assert.Equal("Run \"mission --help\" for every option and the values it takes.", lines[1]);
+        Assert.Equal("", run.Output);
     }
 
     [Fact]
@@ -78,6 +85,8 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("platform Android (editor)", run.Output);
     }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
 
     private HostRun Run(params string[] args) =>
         HostProcess.Run(_folder, window: false, [.. args, "--data-dir", Path.Combine(_folder, "data")]);

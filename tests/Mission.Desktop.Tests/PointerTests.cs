@@ -36,4 +36,27 @@ public sealed class PointerTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
     }
+
+    [PointerFact]
+    public void ClicksAndKeyTapsQuickerThanAFrame_AreAllSeen_AndF12SavesIntoTheDataFolder()
+    {
+        // xdotool's click and key press and release at once: both reach the window in one poll.
+        var button = CanvasFit.For(1280, 720).ToScreen(ShowroomScene.ButtonCentre);
+        var steps = $"mousemove --window %1 {button.X} {button.Y} sleep 0.3 click --repeat 10 --delay 120 1 sleep 0.3 key --delay 150 3 1 F12";
+        File.WriteAllText(Path.Combine(_folder, "quick.txt"), """
+            wait 7
+            expect stored ShowroomPresses 10
+            expect log "Showroom: quality level 3"
+            expect log "Showroom: quality level 1"
+            expect log "Screenshot written to "
+            quit
+            """);
+
+        var run = HostProcess.RunWithPointer(_folder, steps, "--scene", "Showroom", "--no-audio", "--data-dir", Path.Combine(_folder, "data"), "--script", "quick.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", ScreenCapture.FolderName), "screenshot-*.png"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.png"));
+        Assert.DoesNotContain("raylib", run.Output + run.Errors);
+    }
 }

@@ -1,7 +1,9 @@
+using Mission.Desktop.Input;
 using Mission.Desktop.Scripting;
 using Mission.Desktop.Showroom;
 using Mission.Desktop.Tests.Support;
 using Mission.Engine.Input;
+using Mission.Engine.Mathematics;
 
 namespace Mission.Desktop.Tests;
 
@@ -37,17 +39,56 @@ public sealed class ScriptTests
     [InlineData("pad Triangle", "no gamepad button is named")]
     [InlineData("pad South 0", "at least 1")]
     [InlineData("axis Horizontal 1", "usage: axis NAME VALUE SECONDS")]
-    [InlineData("hold Horizontal", "usage: hold NAME VALUE")]
+    [InlineData("hold Horizontal", "usage: hold key|pad|button NAME")]
     [InlineData("press", "usage: press NAME")]
+    [InlineData("press Trigger", "no button is named \"Trigger\"")]
     [InlineData("expect colour Title red", "usage: expect scene|stored")]
     [InlineData("expect stored Cash lots", "is not a number")]
     [InlineData("click \"Press me", "quote is not closed")]
     [InlineData("quit now", "usage: quit")]
+    [InlineData("button Foo 1", "no button is named \"Foo\" (buttons: RT, X, Y, LeftStickClick, Jump)")]
+    [InlineData("axis Bar 1 1", "no axis is named \"Bar\" (axes: Horizontal, Vertical, \"Mouse X\", \"Mouse Y\", RT, X)")]
+    [InlineData("hold key Hyperspace", "no key is named \"Hyperspace\"")]
+    [InlineData("hold button Fire for 1", "no button is named \"Fire\"")]
+    [InlineData("release axis Bogus", "no axis is named \"Bogus\"")]
+    [InlineData("hold axis Horizontal", "usage: hold key|pad|button NAME")]
+    [InlineData("hold axis Horizontal 1 for", "usage: hold key|pad|button NAME")]
+    [InlineData("hold key W during 2", "usage: hold key|pad|button NAME")]
+    [InlineData("hold key W for 2 seconds", "usage: hold key|pad|button NAME")]
+    [InlineData("hold key W for 0 frames", "at least 1")]
+    [InlineData("hold button RT for soon", "is not a number")]
+    [InlineData("hold mouse Left", "no axis is named \"mouse\"")]
+    [InlineData("hold key W X", "usage: hold key|pad|button NAME")]
+    [InlineData("release everything", "no button is named \"everything\"")]
+    [InlineData("release key W X", "usage: release key|pad|button|axis NAME | release NAME (a button) | release all")]
+    [InlineData("screenshot \"\"", "the file name is empty")]
     public void Parse_RefusesABadLine_NamingTheFileLineAndReason(string line, string reason)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse("wait 1\n" + line, "s.txt"));
         Assert.StartsWith("s.txt:2: ", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void Parse_SpellsInputNamesAsTheGameDoes_AndReadsTheirTimes()
+    {
+        var commands = ScriptParser.Parse("""
+            hold axis "mouse x" -2.5 for 10 frames
+            hold button rt
+            hold key escape for 0.5
+            axis horizontal 1 2
+            release BUTTON Rt
+            release all
+            hold pad south for 3 frames
+            """, "s.txt");
+
+        Assert.Equal(new HeldInput(InputKind.Axis, "Mouse X", -2.5f, null) { Frames = 10 }, commands[0].Input);
+        Assert.Equal(new HeldInput(InputKind.Button, "RT", 1f, null), commands[1].Input);
+        Assert.Equal(new HeldInput(InputKind.Key, "Escape", 1f, 0.5f) { Key = Key.Escape }, commands[2].Input);
+        Assert.Equal(new HeldInput(InputKind.Axis, "Horizontal", 1f, 2f), commands[3].Input);
+        Assert.Equal(("RT", InputKind.Button), (commands[4].Input!.Name, commands[4].Input!.Kind));
+        Assert.Null(commands[5].Input);
+        Assert.Equal(new HeldInput(InputKind.Pad, "South", 1f, null) { Pad = PadButton.South, Frames = 3 }, commands[6].Input);
     }
 
     [Fact]
@@ -101,7 +142,50 @@ public sealed class ScriptTests
     }
 
     [Fact]
-    public void Run_HoldAndPress_StayWhileLaterCommandsRun_UntilLetGo()
+    public void Run_HoldsOverlap_MovingAndTurningTogether_EachEndingOnItsOwn()
+    {
+        // t=0 right (timed), forward (until released) and a turn of 2 degrees a frame for 30 frames
+        // t=0.5 right ends   t=1 forward released   t=1.5 end: the figure stands still
+        var startYaw = 0f;
+        var (exit, world, _) = Showrooms.Play("""
+            hold axis Horizontal 1 for 0.5
+            hold axis Vertical 1
+            hold axis "Mouse X" 1 for 30 frames
+            wait 1
+            release axis Vertical
+            wait 0.5
+            """, w => startYaw = Rotations.ToEuler(w.Find("Figure")!.Transform.Rotation).Y);
+        var figure = world.Find("Figure")!.Transform;
+
+        // Half a second diagonally at 3 units a second, then half a second straight on, from z = 0.5.
+        Assert.Equal(0, exit);
+        Assert.InRange(figure.Position.X, 1.0f, 1.12f);
+        Assert.InRange(figure.Position.Z, 3.0f, 3.12f);
+        Assert.InRange(Rotations.ToEuler(figure.Rotation).Y - startYaw, 59.5f, 60.5f);
+        Assert.Equal([0f, 0f, 0f], new[] { "Horizontal", "Vertical", "Mouse X" }.Select(world.Input.Virtual.GetAxis));
+    }
+
+    [Fact]
+    public void Run_AHeldButtonIsOnePress_DownUntilReleased_BesideTheLinesAfterIt()
+    {
+        Probe? probe = null;
+        var (exit, world, _) = Showrooms.Play("""
+            hold button RT
+            hold key Escape
+            frames 10
+            release button RT
+            frames 5
+            release all
+            frames 5
+            """, w => probe = w.CreateObject("Probe").AddComponent<Probe>());
+
+        Assert.Equal(0, exit);
+        Assert.Equal((1, 10, 15), (probe!.ButtonPresses, probe.ButtonFramesDown, probe.FramesDown));
+        Assert.False(world.Input.Virtual.GetButton("RT"));
+    }
+
+    [Fact]
+    public void Run_TheShortForms_HoldNameValueAndPressRelease_StayWhileLaterCommandsRun_UntilLetGo()
     {
         var (exit, world, _) = Showrooms.Play("hold Horizontal 1\npress RT\nwait 0.5\nexpect shown Figure\nhold Horizontal 0\nwait 0.5\nrelease RT");
         var figure = world.Find("Figure")!;
@@ -149,6 +233,10 @@ public sealed class ScriptTests
 
         public int FramesDown { get; private set; }
 
+        public int ButtonPresses { get; private set; }
+
+        public int ButtonFramesDown { get; private set; }
+
         public int EnterPresses { get; private set; }
 
         public int JumpPresses { get; private set; }
@@ -162,6 +250,8 @@ public sealed class ScriptTests
             JumpPresses += World.Input.Virtual.GetButtonDown("Jump") ? 1 : 0;
             Presses += World.Input.WentDown(Key.Escape) ? 1 : 0;
             FramesDown += World.Input.IsKeyDown(Key.Escape) ? 1 : 0;
+            ButtonPresses += World.Input.Virtual.GetButtonDown("RT") ? 1 : 0;
+            ButtonFramesDown += World.Input.Virtual.GetButton("RT") ? 1 : 0;
         }
     }
 }

@@ -5,8 +5,8 @@ namespace Mission.Desktop.Tests;
 
 /// <summary>
 /// Two windowed runs of the showroom, made once for all the window tests: a 1920x1080 window that
-/// takes a screenshot, clicks the button and dumps its state; and a 1600x1000 window (taller than
-/// the canvas) that takes a screenshot; and a short frame report.
+/// takes a screenshot, clicks the button, presses F12 and dumps its state; and a 1600x1000 window
+/// (taller than the canvas) that takes a screenshot; and a short frame report.
 /// </summary>
 public sealed class ShowroomRuns : IDisposable
 {
@@ -20,6 +20,8 @@ public sealed class ShowroomRuns : IDisposable
         expect text Presses "Presses: 1"
         expect log "Showroom: button pressed (1)"
         dump state.json
+        key F12
+        key F12
         quit
         """;
 
@@ -49,6 +51,8 @@ public sealed class ShowroomRuns : IDisposable
     public Picture FullHdPicture => new(Path.Combine(Folder, "full-hd.png"));
 
     public Picture TallPicture => new(Path.Combine(Folder, "tall.png"));
+
+    public string FullHdDataFolder => Path.Combine(Folder, "data-a");
 
     public JsonElement State => JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Folder, "state.json"))).RootElement;
 

@@ -99,6 +99,23 @@ public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
     }
 
     [WindowFact]
+    public void F12_SavesIntoTheScreenshotsFolderOfTheDataFolder_UnderNewNames_AndSaysWhere()
+    {
+        // Two presses within the same second or two: two files, the second never over the first.
+        Assert.True(runs.FullHd!.ExitCode == 0, runs.FullHd.ToString());
+        var saved = Directory.GetFiles(Path.Combine(runs.FullHdDataFolder, ScreenCapture.FolderName));
+        Assert.Equal(2, saved.Length);
+        foreach (var path in saved)
+        {
+            Assert.Matches(@"screenshot-\d{8}-\d{6}(-2)?\.png$", path);
+            Assert.Equal((1920, 1080), (new Picture(path).Width, new Picture(path).Height));
+            Assert.Contains($"Screenshot written to {path}", runs.FullHd.Output);
+        }
+
+        Assert.Empty(Directory.GetFiles(runs.Folder, "screenshot*"));
+    }
+
+    [WindowFact]
     public void FrameReport_GameFramesAllocateNothing()
     {
         Assert.True(runs.Bench!.ExitCode == 0, runs.Bench.ToString());

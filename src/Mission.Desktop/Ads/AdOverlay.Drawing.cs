@@ -14,6 +14,10 @@ internal sealed partial class AdOverlay
     private static readonly Color Dim = new(225, 230, 236, 255);
     private static readonly Color Warning = new(255, 200, 120, 255);
     private static readonly Color Earned = new(120, 230, 150, 255);
+    private static readonly Color Clear = new(0, 0, 0, 0);
+
+    // The interface's focus colour: once offered, the close button is what Enter and the gamepad's South press.
+    private static readonly Color Focus = new(255, 237, 179, 255);
 
     private void DrawFullScreen(ShownAd ad, in CanvasFit fit)
     {
@@ -68,12 +72,17 @@ internal sealed partial class AdOverlay
         }
     }
 
-    /// <summary>A countdown in a ring until the close button is offered, then a white cross.</summary>
+    /// <summary>A countdown in a ring until the close button is offered, then a white cross in the focus ring.</summary>
     private void DrawCloseButton(ShownAd ad, in CanvasFit fit)
     {
         var (centre, radius) = AdLayout.CloseButton(fit);
         Raylib.DrawCircleV(centre, radius, Veil);
-        if (!ad.CanClose)
+
+        // The cross is drawn from the first frame on, unseen while the countdown runs: a path first
+        // taken seconds into the ad would allocate in the frame that takes it.
+        var canClose = ad.CanClose;
+        DrawCross(centre, radius, canClose ? Color.White : Clear);
+        if (!canClose)
         {
             var done = Math.Clamp(ad.Elapsed / MathF.Max(ad.CloseButtonAfter, 0.01f), 0f, 1f);
             Raylib.DrawRing(centre, radius * 0.78f, radius * 0.92f, -90f, -90f + (360f * done), 36, Dim);
@@ -83,10 +92,7 @@ internal sealed partial class AdOverlay
             return;
         }
 
-        var arm = radius * 0.42f;
-        var thick = MathF.Max(radius * 0.16f, 2f);
-        Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, Color.White);
-        Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, Color.White);
+        Raylib.DrawRing(centre, radius * 1.08f, radius * 1.2f, 0f, 360f, 36, Focus);
         if (ad.Format == AdFormat.Rewarded && !ad.VideoCompleted)
         {
             var size = 16f * fit.Scale;
@@ -98,6 +104,14 @@ internal sealed partial class AdOverlay
             var size = 16f * fit.Scale;
             _pen.Text("Skip", new Vector2(centre.X - radius - (8f * fit.Scale) - _pen.Measure("Skip", size), centre.Y - (size / 2f)), size, Color.White);
         }
+    }
+
+    private static void DrawCross(Vector2 centre, float radius, Color color)
+    {
+        var arm = radius * 0.42f;
+        var thick = MathF.Max(radius * 0.16f, 2f);
+        Raylib.DrawLineEx(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), thick, color);
+        Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thick, color);
     }
 
     /// <summary>The bar along the bottom and, above its left end, what the rest of the video brings.</summary>
@@ -149,6 +163,24 @@ internal sealed partial class AdOverlay
         _pen.Centred("Ad", new Vector2(mark.X + (mark.Width / 2f), mark.Y + (mark.Height / 2f)), h * 0.22f, Ink);
         var nameSize = h * 0.2f;
         _pen.Text(banner.NetworkName, new Vector2(action.X - _pen.Measure(banner.NetworkName, nameSize) - (h * 0.15f), r.Y + h - nameSize - (h * 0.06f)), nameSize, Dim);
+    }
+
+    /// <summary>
+    /// The first call of a native drawing function builds its call stub, which allocates; each one an ad
+    /// may reach late (the close button's cross, the video's marks) is made once here, invisibly, so
+    /// that no frame with an ad up allocates.
+    /// </summary>
+    private static void PrepareNativeCalls()
+    {
+        var none = new Color(0, 0, 0, 0);
+        Raylib.DrawLineEx(Vector2.Zero, Vector2.Zero, 0f, none);
+        Raylib.DrawTriangle(Vector2.Zero, Vector2.Zero, Vector2.Zero, none);
+        Raylib.DrawRing(Vector2.Zero, 0f, 0f, 0f, 0f, 3, none);
+        Raylib.DrawEllipse(0, 0, 0f, 0f, none);
+        Raylib.DrawRectangleGradientV(0, 0, 0, 0, none, none);
+        Raylib.DrawRectangleLinesEx(default, 0f, none);
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.EndScissorMode();
     }
 
     private static void BeginClip(Rectangle r) =>

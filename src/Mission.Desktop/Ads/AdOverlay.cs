@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mission.AdNetworks.Screen;
 using Mission.Desktop.Drawing;
+using Mission.Desktop.Input;
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Game.Scenes;
@@ -13,17 +14,29 @@ namespace Mission.Desktop.Ads;
 /// window (the game behind it is suspended, so it is not drawn at all), or the banners on screen over
 /// the menus, never over a level. It also takes the player's clicks on them.
 /// </summary>
-internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
+internal sealed partial class AdOverlay
 {
-    private readonly AdPen _pen = new(font);
+    private readonly AdScreen _screen;
+    private readonly AdPen _pen;
+    private readonly AdKeys _keys = new();
+    private PressLatch _left;
+    private bool _leftDown;
+    private bool _leftWentDown;
+    private bool _leftWentUp;
     private bool _pressedOnAd;
     private CanvasFit _window;
     private int _stripScene = -1;
     private float _topStrip;
     private float _bottomStrip;
 
+    public AdOverlay(AdScreen screen, FontAtlas font)
+    {
+        _screen = screen;
+        _pen = new AdPen(font);
+    }
+
     /// <summary>A full-screen ad is up: the game's own picture is hidden behind it.</summary>
-    public bool CoversScreen => screen.FullScreen is not null;
+    public bool CoversScreen => _screen.FullScreen is not null;
 
     /// <summary>
     /// The game's canvas beside the banners: a banner at the top or bottom keeps its strip of the window
@@ -43,7 +56,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
 
         if (BannersShown(world))
         {
-            var banners = screen.Banners;
+            var banners = _screen.Banners;
             for (var i = 0; i < banners.Count; i++)
             {
                 var banner = banners[i];
@@ -78,25 +91,33 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     }
 
     /// <summary>
-    /// Before the devices are read: a full-screen ad takes the pointer and the back key, on release, so a
-    /// press cannot carry into the game once the ad has gone. Closing the ad resumes the game at once.
+    /// Before the game reads the devices: a full-screen ad takes the pointer, the back key and Enter, on
+    /// release, so a press cannot carry into the game once the ad has gone. The gamepad presses them
+    /// through the mapping the game's keys use (East and Start the back key, South Enter). Closing the
+    /// ad resumes the game at once. Buttons and keys go through latches as the game's do, so a quick
+    /// click or tap is one.
     /// </summary>
-    public void HandleFullScreenInput()
+    public void HandleFullScreenInput(IDeviceState devices)
     {
+        var left = _left.Next(devices.MouseDown(MouseButton.Left), devices.MousePressed(MouseButton.Left));
+        (_leftWentDown, _leftWentUp) = (left && !_leftDown, !left && _leftDown);
+        _leftDown = left;
+
         var fit = _window;
-        if (screen.FullScreen is not { } ad)
+        if (_screen.FullScreen is not { } ad)
         {
             _pressedOnAd = false;
+            _keys.Read(devices, null);
             return;
         }
 
-        var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var mouse = devices.MousePosition;
+        if (_leftWentDown)
         {
             _pressedOnAd = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pressedOnAd)
+        if (_leftWentUp && _pressedOnAd)
         {
             _pressedOnAd = false;
             if (AdLayout.Hits(mouse, AdLayout.CloseButton(fit)))
@@ -109,29 +130,27 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
             }
         }
 
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
-        {
-            ad.Back();
-        }
+        // The mouse may have closed it already: the keys then go to no ad.
+        _keys.Read(devices, _screen.FullScreen);
     }
 
     /// <summary>After the devices were read: a press on a banner belongs to the banner and is kept from the game's interface.</summary>
     public void HandleBannerInput(World world)
     {
         var fit = _window;
-        if (screen.FullScreen is not null || !BannersShown(world))
+        if (_screen.FullScreen is not null || !BannersShown(world))
         {
             return;
         }
 
         var mouse = Raylib.GetMousePosition();
-        var banners = screen.Banners;
+        var banners = _screen.Banners;
         for (var i = banners.Count - 1; i >= 0; i--)
         {
             var banner = banners[i];
             if (banner.IsOnScreen && AdLayout.Hits(mouse, AdLayout.Banner(banner, fit)))
             {
-                if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                if (_leftWentDown)
                 {
                     banner.Click();
                 }
@@ -146,7 +165,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
     public void Draw(World world)
     {
         var fit = _window;
-        if (screen.FullScreen is { } ad)
+        if (_screen.FullScreen is { } ad)
         {
             DrawFullScreen(ad, fit);
             return;
@@ -157,7 +176,7 @@ internal sealed partial class AdOverlay(AdScreen screen, FontAtlas font)
             return;
         }
 
-        var banners = screen.Banners;
+        var banners = _screen.Banners;
         for (var i = 0; i < banners.Count; i++)
         {
             if (banners[i].IsOnScreen)

@@ -24,9 +24,7 @@ internal static class FrameReport
         for (var i = 0; i < n; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
+            loop.EmptyFrame();
             empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
             var before = GC.GetAllocatedBytesForCurrentThread();

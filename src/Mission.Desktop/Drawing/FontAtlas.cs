@@ -15,36 +15,31 @@ internal sealed unsafe class FontAtlas : IDisposable
     // ASCII, Latin-1 letters and signs, and the few typographic marks the texts use.
     private static readonly int[] Extra = [0x2014, 0x2013, 0x2022, 0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605, 0x2713];
 
+    // The codepoints the atlas holds, in the order its glyphs are kept.
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 126 - 32 + 1), .. Enumerable.Range(0xA0, 0xFF - 0xA0 + 1), .. Extra];
+
     private readonly float[] _advance = new float[TableSize];
     private readonly float _fallbackAdvance;
 
+    /// <summary>Loads the font from <paramref name="path"/> here and now (see <see cref="Rasterise"/> for doing most of it elsewhere).</summary>
     public FontAtlas(string path)
+        : this(Rasterise(path))
     {
-        var codepoints = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            codepoints.Add(c);
-        }
+    }
 
-        for (var c = 0xA0; c <= 0xFF; c++)
-        {
-            codepoints.Add(c);
-        }
-
-        codepoints.AddRange(Extra);
-        var array = codepoints.ToArray();
-        Font = Raylib.LoadFontEx(path, BaseSize, array, array.Length);
-        IsShipped = Font.GlyphCount > 0 && Font.Texture.Id != 0 && Font.BaseSize == BaseSize;
+    /// <summary>The font from glyphs rasterised beforehand, or raylib's built-in font when there are none.</summary>
+    public FontAtlas(FontGlyphs? glyphs)
+    {
+        Font = glyphs is { BaseSize: BaseSize, Count: > 0 } ? glyphs.Upload() : default;
+        IsShipped = Font.GlyphCount > 0 && Font.Texture.Id != 0;
         if (!IsShipped)
         {
+            if (Font.GlyphCount > 0)
+            {
+                Raylib.UnloadFont(Font);
+            }
+
             Font = Raylib.GetFontDefault();
-        }
-        else
-        {
-            var texture = Font.Texture;
-            Raylib.GenTextureMipmaps(&texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Font = Font with { Texture = texture };
         }
 
         for (var cp = 0; cp < TableSize; cp++)
@@ -65,6 +60,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>The font's glyphs and atlas, made without the window, on any thread; null when the file cannot be loaded.</summary>
+    public static FontGlyphs? Rasterise(string path) => FontGlyphs.Rasterise(path, BaseSize, Codepoints);
 
     /// <summary>False when the file could not be loaded and raylib's small built-in font stands in.</summary>
     public bool IsShipped { get; }

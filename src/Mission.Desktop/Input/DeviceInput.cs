@@ -1,18 +1,18 @@
 using Mission.Desktop.Window;
 using Mission.Engine.Core;
 using Mission.Engine.Input;
-using Mission.Shooter;
 using Raylib_cs;
 
 namespace Mission.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad each frame and writes them into the world's input:
-/// keys, the canvas pointer, and the virtual axes and buttons of play. Axes are written only while
-/// they move or on their return to 0, so that whatever else writes an axis is not overridden
-/// by a resting device.
+/// keys, the canvas pointer, and the virtual axes and buttons of play. Every key and button goes
+/// through a <see cref="PressLatch"/>, so a press quicker than a frame is seen as one press. Axes
+/// are written only while they move or on their return to 0, so that whatever else writes an axis
+/// is not overridden by a resting device.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput(IDeviceState devices)
 {
     // The look axes are scaled by the game's sensitivity (stored default 0.2) into degrees a frame:
     // 400 px of mouse then turn the view 60 degrees and a full right stick 120 degrees a second.
@@ -20,44 +20,53 @@ internal sealed class DeviceInput
     public const float StickLookScale = 10f;
     public const float DeadZone = 0.15f;
     public const float StickKeyThreshold = 0.6f;
-    private const int Pad = 0;
+
+    private static readonly string[] AxisNames = VirtualInputNames.Axes;
+    private static readonly string[] ButtonNames = VirtualInputNames.Buttons;
 
     private readonly float[] _lastAxis = new float[6];
     private readonly bool[] _buttonDown = new bool[5];
+    private readonly bool[] _keys = new bool[KeyTable.Keys.Length];
+    private readonly PressLatch[] _keyLatches = new PressLatch[KeyTable.Keys.Length];
+    private readonly PressLatch[] _padLatches = new PressLatch[PadMapping.Buttons.Length];
     private readonly bool[] _padVirtual = new bool[5];
-
-    private static readonly string[] AxisNames = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY, InputNames.Fire, InputNames.Aim];
-    private static readonly string[] ButtonNames = [InputNames.Fire, InputNames.Aim, InputNames.Reload, InputNames.Sprint, InputNames.Jump];
+    private PressLatch _leftMouse;
+    private PressLatch _rightMouse;
 
     public void Apply(World world, in CanvasFit fit, bool captured, float unscaledDelta)
     {
         var input = world.Input;
-        bool pad = Raylib.IsGamepadAvailable(Pad);
-        for (var i = 1; i < KeyTable.Keys.Length; i++)
+        for (var i = 1; i < _keys.Length; i++)
         {
             var physical = KeyTable.Physical[i];
-            input.SetKey((Key)i, physical != KeyboardKey.Null && Raylib.IsKeyDown(physical));
+            _keys[i] = _keyLatches[i].Next(devices.KeyDown(physical), devices.KeyPressed(physical));
         }
 
         // The pad's buttons press the interface's keys through the one mapping the scripts use too.
+        var pad = devices.PadAvailable;
         Array.Clear(_padVirtual);
         if (pad)
         {
-            ReadPad(input);
+            ReadPad();
+        }
+
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            input.SetKey((Key)i, _keys[i]);
         }
 
         // While the mouse looks around, its buttons fire and aim instead of pressing the interface.
-        bool leftMouse = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool rightMouse = Raylib.IsMouseButtonDown(MouseButton.Right);
-        input.SetPointer(fit.ToCanvas(Raylib.GetMousePosition()), leftMouse && !captured);
+        var leftMouse = _leftMouse.Next(devices.MouseDown(MouseButton.Left), devices.MousePressed(MouseButton.Left));
+        var rightMouse = _rightMouse.Next(devices.MouseDown(MouseButton.Right), devices.MousePressed(MouseButton.Right));
+        input.SetPointer(fit.ToCanvas(devices.MousePosition), leftMouse && !captured);
 
-        var horizontal = KeyAxis(KeyboardKey.D, KeyboardKey.Right) - KeyAxis(KeyboardKey.A, KeyboardKey.Left);
-        var vertical = KeyAxis(KeyboardKey.W, KeyboardKey.Up) - KeyAxis(KeyboardKey.S, KeyboardKey.Down);
+        var horizontal = KeyAxis(Key.D, Key.Right) - KeyAxis(Key.A, Key.Left);
+        var vertical = KeyAxis(Key.W, Key.Up) - KeyAxis(Key.S, Key.Down);
         var lookX = 0f;
         var lookY = 0f;
         if (captured)
         {
-            var delta = Raylib.GetMouseDelta();
+            var delta = devices.MouseDelta;
             lookX = delta.X * MouseLookScale;
             lookY = -delta.Y * MouseLookScale;
             input.LookDelta = delta;
@@ -69,9 +78,9 @@ internal sealed class DeviceInput
 
         var fire = captured && leftMouse ? 1f : 0f;
         var aim = captured && rightMouse ? 1f : 0f;
-        bool reload = Raylib.IsKeyDown(KeyboardKey.R);
-        bool sprint = Raylib.IsKeyDown(KeyboardKey.LeftShift);
-        bool jump = Raylib.IsKeyDown(KeyboardKey.Space);
+        var reload = _keys[(int)Key.R] | _padVirtual[2];
+        var sprint = _keys[(int)Key.LeftShift] | _padVirtual[3];
+        var jump = _keys[(int)Key.Space] | _padVirtual[4];
         if (pad)
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -83,9 +92,6 @@ internal sealed class DeviceInput
             // Triggers rest at -1 and reach +1 when pulled.
             fire = MathF.Max(fire, Trigger(GamepadAxis.RightTrigger));
             aim = MathF.Max(aim, Trigger(GamepadAxis.LeftTrigger));
-            reload |= _padVirtual[2];
-            sprint |= _padVirtual[3];
-            jump |= _padVirtual[4];
         }
 
         var virtualInput = input.Virtual;
@@ -102,12 +108,20 @@ internal sealed class DeviceInput
         WriteButton(virtualInput, 4, jump);
     }
 
-    private void ReadPad(InputState input)
+    internal static float ApplyDeadZone(float v)
+    {
+        var magnitude = MathF.Abs(v);
+        return magnitude < DeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
+    }
+
+    /// <summary>The pad's buttons, each through its latch, onto their keys and virtual buttons; the left stick onto the arrows.</summary>
+    private void ReadPad()
     {
         var buttons = PadMapping.Buttons;
         for (var i = 0; i < buttons.Length; i++)
         {
-            if (!Raylib.IsGamepadButtonDown(Pad, PadMapping.Physical(buttons[i])))
+            var physical = PadMapping.Physical(buttons[i]);
+            if (!_padLatches[i].Next(devices.PadDown(physical), devices.PadPressed(physical)))
             {
                 continue;
             }
@@ -115,7 +129,7 @@ internal sealed class DeviceInput
             var key = PadMapping.KeyOf(buttons[i]);
             if (key != Key.None)
             {
-                input.SetKey(key, true);
+                _keys[(int)key] = true;
             }
 
             var slot = Array.IndexOf(ButtonNames, PadMapping.VirtualButtonOf(buttons[i]));
@@ -126,30 +140,22 @@ internal sealed class DeviceInput
         }
 
         // The left stick pushed well over moves the interface's focus like the d-pad.
-        var x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-        var y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
-        PressIf(input, Key.Left, x < -StickKeyThreshold);
-        PressIf(input, Key.Right, x > StickKeyThreshold);
-        PressIf(input, Key.Up, y < -StickKeyThreshold);
-        PressIf(input, Key.Down, y > StickKeyThreshold);
+        var x = devices.PadAxis(GamepadAxis.LeftX);
+        var y = devices.PadAxis(GamepadAxis.LeftY);
+        _keys[(int)Key.Left] |= x < -StickKeyThreshold;
+        _keys[(int)Key.Right] |= x > StickKeyThreshold;
+        _keys[(int)Key.Up] |= y < -StickKeyThreshold;
+        _keys[(int)Key.Down] |= y > StickKeyThreshold;
     }
 
-    private static void PressIf(InputState input, Key key, bool down)
-    {
-        if (down)
-        {
-            input.SetKey(key, true);
-        }
-    }
-
-    private static float KeyAxis(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    private float KeyAxis(Key a, Key b) => _keys[(int)a] || _keys[(int)b] ? 1f : 0f;
 
     /// <summary>A stick axis with the dead zone cut out and the rest stretched back to the full range.</summary>
-    private static float Stick(GamepadAxis axis) => ApplyDeadZone(Raylib.GetGamepadAxisMovement(Pad, axis));
+    private float Stick(GamepadAxis axis) => ApplyDeadZone(devices.PadAxis(axis));
 
-    private static float Trigger(GamepadAxis axis)
+    private float Trigger(GamepadAxis axis)
     {
-        var v = (Raylib.GetGamepadAxisMovement(Pad, axis) + 1f) * 0.5f;
+        var v = (devices.PadAxis(axis) + 1f) * 0.5f;
         return v < DeadZone ? 0f : MathF.Min(1f, v);
     }
 
@@ -179,11 +185,5 @@ internal sealed class DeviceInput
         {
             input.ReleaseButton(ButtonNames[slot]);
         }
-    }
-
-    internal static float ApplyDeadZone(float v)
-    {
-        var magnitude = MathF.Abs(v);
-        return magnitude < DeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mission.Desktop.Input;
 using Mission.Engine.Input;
 
 namespace Mission.Desktop.Scripting;
@@ -46,7 +47,7 @@ internal static class ScriptParser
             }
         }
 
-        void Number(int index, bool whole = false, float min = float.MinValue)
+        float Number(int index, bool whole = false, float min = float.MinValue)
         {
             var ok = whole
                 ? int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min
@@ -55,6 +56,58 @@ internal static class ScriptParser
             {
                 throw Bad($"\"{args[index]}\" is not {(whole ? "a whole number" : "a number")}{(min > float.MinValue ? $" of at least {min.ToString(CultureInfo.InvariantCulture)}" : "")}");
             }
+
+            return float.Parse(args[index], CultureInfo.InvariantCulture);
+        }
+
+        void FileName(int index)
+        {
+            if (args[index].Trim().Length == 0)
+            {
+                throw Bad("the file name is empty");
+            }
+        }
+
+        HeldInput Input(InputKind kind, int index, float value, float? seconds)
+        {
+            var name = args[index];
+            switch (kind)
+            {
+                case InputKind.Key:
+                    if (!TryParseKey(name, out var key))
+                    {
+                        throw Bad($"no key is named \"{name}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+                    }
+
+                    return new HeldInput(kind, key.ToString(), value, seconds) { Key = key };
+                case InputKind.Pad:
+                    if (!PadMapping.TryParse(name, out var pad))
+                    {
+                        throw Bad($"no gamepad button is named \"{name}\" (buttons: {string.Join(", ", PadMapping.Buttons)})");
+                    }
+
+                    return new HeldInput(kind, pad.ToString(), value, seconds) { Pad = pad };
+                case InputKind.Button:
+                    return new HeldInput(kind, VirtualInputNames.Find(VirtualInputNames.Buttons, name)
+                        ?? throw Bad($"no button is named \"{name}\" (buttons: {string.Join(", ", VirtualInputNames.Buttons)})"), value, seconds);
+                default:
+                    return new HeldInput(kind, VirtualInputNames.Find(VirtualInputNames.Axes, name)
+                        ?? throw Bad($"no axis is named \"{name}\" (axes: {string.Join(", ", VirtualInputNames.Axes.Select(a => a.Contains(' ') ? $"\"{a}\"" : a))})"), value, seconds);
+            }
+        }
+
+        static bool IsKind(string word) => word.ToLowerInvariant() is "key" or "pad" or "button" or "axis";
+
+        InputKind Kind(string usage)
+        {
+            return args.Count == 0 ? throw Bad($"usage: {usage}") : args[0].ToLowerInvariant() switch
+            {
+                "key" => InputKind.Key,
+                "pad" => InputKind.Pad,
+                "button" => InputKind.Button,
+                "axis" => InputKind.Axis,
+                _ => throw Bad($"usage: {usage}"),
+            };
         }
 
         switch (verb)
@@ -72,49 +125,32 @@ internal static class ScriptParser
                 return new(ScriptVerb.Click, args, line, text);
             case "key":
                 Count(1, 2, "key NAME [FRAMES]");
-                if (!TryParseKey(args[0], out _))
-                {
-                    throw Bad($"no key is named \"{args[0]}\" (keys: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
-                }
-
+                var pressed = Input(InputKind.Key, 0, 1f, null);
                 if (args.Count == 2)
                 {
                     Number(1, whole: true, min: 1f);
                 }
 
-                return new(ScriptVerb.Key, args, line, text);
+                return new(ScriptVerb.Key, args, line, text) { Input = pressed };
             case "pad":
                 Count(1, 2, "pad NAME [FRAMES]");
-                if (!Input.PadMapping.TryParse(args[0], out _))
-                {
-                    throw Bad($"no gamepad button is named \"{args[0]}\" (buttons: {string.Join(", ", Input.PadMapping.Buttons)})");
-                }
-
+                var padPressed = Input(InputKind.Pad, 0, 1f, null);
                 if (args.Count == 2)
                 {
                     Number(1, whole: true, min: 1f);
                 }
 
-                return new(ScriptVerb.Pad, args, line, text);
+                return new(ScriptVerb.Pad, args, line, text) { Input = padPressed };
             case "axis":
                 Count(3, 3, "axis NAME VALUE SECONDS");
-                Number(1);
-                Number(2, min: 0f);
-                return new(ScriptVerb.Axis, args, line, text);
+                return new(ScriptVerb.Axis, args, line, text) { Input = Input(InputKind.Axis, 0, Number(1), Number(2, min: 0f)) };
             case "button":
                 Count(2, 2, "button NAME SECONDS");
-                Number(1, min: 0f);
-                return new(ScriptVerb.Button, args, line, text);
+                return new(ScriptVerb.Button, args, line, text) { Input = Input(InputKind.Button, 0, 1f, Number(1, min: 0f)) };
             case "press":
+                // A virtual button held from here until its release: short for "hold button NAME".
                 Count(1, 1, "press NAME");
-                return new(ScriptVerb.Press, args, line, text);
-            case "release":
-                Count(1, 1, "release NAME");
-                return new(ScriptVerb.Release, args, line, text);
-            case "hold":
-                Count(2, 2, "hold NAME VALUE");
-                Number(1);
-                return new(ScriptVerb.Hold, args, line, text);
+                return new(ScriptVerb.Hold, args, line, text) { Input = Input(InputKind.Button, 0, 1f, null) };
             case "hide":
                 Count(1, 1, "hide NAME[/CHILD]");
                 return new(ScriptVerb.Hide, args, line, text);
@@ -129,11 +165,50 @@ internal static class ScriptParser
                 Count(2, 2, "aim NAME|enemy SECONDS");
                 Number(1, min: 0f);
                 return new(ScriptVerb.Aim, args, line, text);
+            case "hold":
+                const string holdUsage = "hold key|pad|button NAME [for SECONDS | for N frames] or hold axis NAME VALUE [for SECONDS | for N frames] or hold NAME VALUE (an axis)";
+                if (args.Count == 2 && !IsKind(args[0]))
+                {
+                    // Short for "hold axis NAME VALUE"; a value of 0 lets the axis rest.
+                    var axis = Input(InputKind.Axis, 0, 0f, null);
+                    return new(ScriptVerb.Hold, args, line, text) { Input = axis with { Value = Number(1) } };
+                }
+
+                var kind = Kind(holdUsage);
+                var tail = kind == InputKind.Axis ? 3 : 2;
+                Count(tail, tail + 3, holdUsage);
+                var rest = args.Count - tail;
+                var frames = rest == 3 && args[tail + 2].Equals("frames", StringComparison.OrdinalIgnoreCase);
+                if (rest == 1 || (rest >= 2 && !args[tail].Equals("for", StringComparison.OrdinalIgnoreCase)) || (rest == 3 && !frames))
+                {
+                    throw Bad($"usage: {holdUsage}");
+                }
+
+                var value = kind == InputKind.Axis ? Number(2) : 1f;
+                var held = Input(kind, 1, value, rest == 2 ? Number(tail + 1, min: 0f) : null);
+                return new(ScriptVerb.Hold, args, line, text) { Input = frames ? held with { Frames = (int)Number(tail + 1, whole: true, min: 1f) } : held };
+            case "release":
+                const string releaseUsage = "release key|pad|button|axis NAME | release NAME (a button) | release all";
+                if (args.Count == 1 && args[0].Equals("all", StringComparison.OrdinalIgnoreCase))
+                {
+                    return new(ScriptVerb.Release, args, line, text);
+                }
+
+                if (args.Count == 1)
+                {
+                    return new(ScriptVerb.Release, args, line, text) { Input = Input(InputKind.Button, 0, 0f, null) };
+                }
+
+                var released = Kind(releaseUsage);
+                Count(2, 2, releaseUsage);
+                return new(ScriptVerb.Release, args, line, text) { Input = Input(released, 1, 0f, null) };
             case "screenshot":
                 Count(1, 1, "screenshot FILE");
+                FileName(0);
                 return new(ScriptVerb.Screenshot, args, line, text);
             case "dump":
                 Count(1, 1, "dump FILE");
+                FileName(0);
                 return new(ScriptVerb.Dump, args, line, text);
             case "quit":
                 Count(0, 0, "quit");
@@ -164,7 +239,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, press, release, hold, hide, show, timescale, aim, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, press, release, hide, show, timescale, screenshot, dump, expect, quit)");
         }
     }
 

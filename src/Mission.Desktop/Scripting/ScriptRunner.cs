@@ -6,9 +6,11 @@ namespace Mission.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script against a running world, one command after the other; commands that take time
-/// (wait, frames, key, pad, axis, button, screenshot) span frames, the rest happen between two frames.
-/// The host calls <see cref="BeforeStep"/> before each world step (after the devices, so held
-/// script input wins), <see cref="AfterStep"/> after it, and <see cref="AfterDraw"/> once drawn.
+/// (wait, frames, key, pad, axis, button, aim, screenshot) span frames, the rest happen between two frames.
+/// Inputs held by hold (and by axis and button while they run) stay held beside the commands that
+/// follow, so several can be held at once. The host calls <see cref="BeforeStep"/> before each world
+/// step (after the devices, so held script input wins), <see cref="AfterStep"/> after it, and
+/// <see cref="AfterDraw"/> once drawn.
 /// </summary>
 internal sealed partial class ScriptRunner
 {
@@ -55,9 +57,10 @@ internal sealed partial class ScriptRunner
 
     public void BeforeStep()
     {
+        WriteHolds();
         if (_current is not null)
         {
-            Hold(_current);
+            PressKey(_current);
             return;
         }
 
@@ -75,16 +78,17 @@ internal sealed partial class ScriptRunner
 
     public void AfterStep()
     {
+        // Waits count game time; while the game is paused (or an ad covers it) they count wall time,
+        // so a script can wait on a paused screen instead of waiting for ever. Timed holds count the same way.
+        var clock = _world.Clock;
+        var step = clock.TimeScale > 0f && !_world.Suspended ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        CountHolds(step);
         if (_current is null)
         {
             return;
         }
 
-        var clock = _world.Clock;
-
-        // Waits count game time; while the game is paused (or an ad covers it) they count wall time,
-        // so a script can wait on a paused screen instead of waiting for ever.
-        _elapsed += clock.TimeScale > 0f && !_world.Suspended ? clock.DeltaTime : clock.UnscaledDeltaTime;
+        _elapsed += step;
         _framesLeft--;
         switch (_current.Verb)
         {
@@ -101,21 +105,17 @@ internal sealed partial class ScriptRunner
                 {
                     // One frame with the key up, so that two presses in a row are two presses.
                     _released = true;
-                    Hold(_current);
+                    PressKey(_current);
                     _framesLeft = 1;
                 }
 
-                break;
-            case ScriptVerb.Axis when _elapsed >= _current.Number(2) - 1e-4f:
-                _world.Input.Virtual.SetAxis(_current.Args[0], 0f);
-                _current = null;
                 break;
             case ScriptVerb.Aim when _elapsed >= _current.Number(1) - 1e-4f:
                 ScriptAim.Stop(_world);
                 _current = null;
                 break;
-            case ScriptVerb.Button when _elapsed >= _current.Number(1) - 1e-4f:
-                _world.Input.Virtual.ReleaseButton(_current.Args[0]);
+            case ScriptVerb.Axis or ScriptVerb.Button when _elapsed >= _current.Input!.Seconds - 1e-4f:
+                // The hold ran out in the same step and has been released.
                 _current = null;
                 break;
         }
@@ -158,25 +158,21 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Key or ScriptVerb.Pad:
                 _framesLeft = command.Args.Count > 1 ? (int)command.Number(1) : 2;
                 _current = command;
-                Hold(command);
+                PressKey(command);
                 break;
-            case ScriptVerb.Axis:
             case ScriptVerb.Aim:
                 _current = command;
-                Hold(command);
+                PressKey(command);
                 break;
-            case ScriptVerb.Button:
-                _world.Input.Virtual.PressButton(command.Args[0]);
+            case ScriptVerb.Axis or ScriptVerb.Button:
+                StartHold(command.Input!);
                 _current = command;
                 break;
-            case ScriptVerb.Press:
-                _world.Input.Virtual.PressButton(command.Args[0]);
+            case ScriptVerb.Hold:
+                StartHold(command.Input!);
                 break;
             case ScriptVerb.Release:
-                _world.Input.Virtual.ReleaseButton(command.Args[0]);
-                break;
-            case ScriptVerb.Hold:
-                _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
+                Release(command.Input);
                 break;
             case ScriptVerb.TimeScale:
                 _world.Clock.TimeScale = command.Number(0);
@@ -210,29 +206,17 @@ internal sealed partial class ScriptRunner
         }
     }
 
-    /// <summary>Held input is written again every frame, after the devices have written theirs.</summary>
-    private void Hold(ScriptCommand command)
+    /// <summary>A key, pad or aim command's input, written again every frame after the devices have written theirs.</summary>
+    private void PressKey(ScriptCommand command)
     {
-        if (command.Verb == ScriptVerb.Key && !_released)
+        switch (command.Verb)
         {
-            _world.Input.SetKey(KeyOf(command), true);
-        }
-        else if (command.Verb == ScriptVerb.Key)
-        {
-            _world.Input.SetKey(KeyOf(command), false);
-        }
-        else if (command.Verb == ScriptVerb.Pad)
-        {
-            Input.PadMapping.TryParse(command.Args[0], out var button);
-            Input.PadMapping.Apply(_world.Input, button, down: !_released);
-        }
-        else if (command.Verb == ScriptVerb.Axis)
-        {
-            _world.Input.Virtual.SetAxis(command.Args[0], command.Number(1));
-        }
-        else if (command.Verb == ScriptVerb.Aim)
-        {
-            ScriptAim.Turn(_world, command.Args[0]);
+            case ScriptVerb.Key or ScriptVerb.Pad:
+                Write(command.Input!, held: !_released);
+                break;
+            case ScriptVerb.Aim:
+                ScriptAim.Turn(_world, command.Args[0]);
+                break;
         }
     }
 
@@ -298,24 +282,18 @@ internal sealed partial class ScriptRunner
         }
     }
 
+    /// <summary>A failed expectation or click: one error line (the log shows it on standard error too), then the end.</summary>
     private void Fail(ScriptCommand command, string why)
     {
-        var message = $"Script {_source}:{command.Line}: {command.Text} failed: {why}";
-        _world.Log.Error(message);
-        Console.Error.WriteLine(message);
+        _world.Log.Error($"Script {_source}:{command.Line}: {command.Text} failed: {why}");
         End(1);
     }
 
     private void End(int exitCode)
     {
+        Release(null);
         _current = null;
         Finished = true;
         ExitCode = exitCode;
-    }
-
-    private static Key KeyOf(ScriptCommand command)
-    {
-        ScriptParser.TryParseKey(command.Args[0], out var key);
-        return key;
     }
 }

@@ -11,15 +11,17 @@ namespace Mission.Game.Level;
 /// </summary>
 public sealed class IndicatorDamage : Component
 {
-    public static IndicatorDamage? instance;
-
     public UiImage? indicator;
     public bool useDirection;
-    public Transform? player;
 
 #pragma warning disable CS0169, IDE0044, IDE0051 // kept with the component's other settings; no rule reads it
     private float angle;
 #pragma warning restore CS0169, IDE0044, IDE0051
+
+    public Transform? player;
+
+    /// <summary>The last indicator created: the HUD of the running scene.</summary>
+    public static IndicatorDamage? instance;
 
     private readonly List<UiImage> _images = [];
 

@@ -81,5 +81,6 @@ public static class PlayerCharacters
         CharacterRigs.BuildPlayer<MissionPlayer, MissionShooterInput, MissionWeapon>(root, Looks[index], Weapons[index], Health[index]);
         root.AddComponent<HideWeapon>(h => h.weapon = root.FindChild(CharacterModel.GunName));
         root.AddComponent<CollisionManager>();
+        root.AddComponent<DirectionArrowOnDamage>();
     });
 }

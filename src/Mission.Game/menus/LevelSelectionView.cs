@@ -22,6 +22,9 @@ public sealed class LevelSelectionView : Component
     public SceneObject? levelSelectionText;
     public Transform? levelSelectionEndPoint;
     public SceneObject? levelsParent;
+
+    private int levelsUnlocked;
+
     public SceneObject? loading;
     public SceneObject? mapImageParent;
     public SceneObject? nextButton;
@@ -30,7 +33,6 @@ public sealed class LevelSelectionView : Component
     public List<string> levelsObjectiveText = [];
     public UiText? objectiveText;
 
-    private int levelsUnlocked;
     private int lastSelectedTag;
 
     /// <summary>The number of playable levels as the view uses it (the stored value held within 1..10).</summary>

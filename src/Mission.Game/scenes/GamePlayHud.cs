@@ -46,6 +46,8 @@ internal static class GamePlayHud
         UiParts.Text(world, killed.SceneObject, "KilledTheHostageText", "YOU KILLED A HOSTAGE!", new Vector2(640f, 250f), 40f, Palette.Text, 46);
         killed.SceneObject.SetActive(false);
         m.killedtheHostageText = killed.SceneObject;
+
+        m.directionArrow = BuildHitFlash(world);
     }
 
     private static Vector2 Centre => new(UiSystem.CanvasWidth / 2f, UiSystem.CanvasHeight / 2f);
@@ -101,6 +103,21 @@ internal static class GamePlayHud
 
         controls.SetActive(false);
         m.mobileControls = controls;
+    }
+
+    /// <summary>The sign of a hit on the player: the screen's edges flush red for a moment.</summary>
+    private static SceneObject BuildHitFlash(World world)
+    {
+        const float Band = 26f;
+        var colour = Palette.Alert.WithAlpha(0.35f);
+        var (w, h) = (UiSystem.CanvasWidth, UiSystem.CanvasHeight);
+        var flash = world.CreateObject("DirectionArrow");
+        UiParts.Image(world, flash, "HitTop", new Vector2(w / 2f, Band / 2f), new Vector2(w, Band), colour, 8);
+        UiParts.Image(world, flash, "HitBottom", new Vector2(w / 2f, h - (Band / 2f)), new Vector2(w, Band), colour, 8);
+        UiParts.Image(world, flash, "HitLeft", new Vector2(Band / 2f, h / 2f), new Vector2(Band, h - (2f * Band)), colour, 8);
+        UiParts.Image(world, flash, "HitRight", new Vector2(w - (Band / 2f), h / 2f), new Vector2(Band, h - (2f * Band)), colour, 8);
+        flash.SetActive(false);
+        return flash;
     }
 
     /// <summary>The briefing: a radio-style panel along the bottom, typed word by word, with OK once the text is out.</summary>

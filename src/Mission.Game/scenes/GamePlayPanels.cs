@@ -9,9 +9,6 @@ namespace Mission.Game.Scenes;
 /// <summary>The panels over play: pause (with the look slider), help, mission complete and mission failed.</summary>
 internal static class GamePlayPanels
 {
-    public const float SensitivityMin = 0.05f;
-    public const float SensitivityMax = 0.6f;
-
     private const int PanelOrder = 100;
 
     public static readonly string[][] HelpRows =
@@ -48,8 +45,8 @@ internal static class GamePlayPanels
         m.mainSlider = sliderObject.AddComponent<UiSlider>(s =>
         {
             s.Size = new Vector2(340f, 36f);
-            s.MinValue = SensitivityMin;
-            s.MaxValue = SensitivityMax;
+            s.MinValue = SensitivitySlider.Min;
+            s.MaxValue = SensitivitySlider.Max;
             s.DrawOrder = PanelOrder + 3;
         });
         m.mainSlider.ValueChanged += _ => m.ChangeMouseSenestvity();

@@ -200,8 +200,8 @@ public static class MainMenuScene
         {
             s.Size = new Vector2(270f, 40f);
             s.DrawOrder = 110;
-            s.MinValue = 0.05f;
-            s.MaxValue = 1f;
+            s.MinValue = SensitivitySlider.Min;
+            s.MaxValue = SensitivitySlider.Max;
             s.SetValueWithoutNotify(0.2f);
         });
         slider.ValueChanged += v => value.Text = v.ToString("0.00", CultureInfo.InvariantCulture);

@@ -277,4 +277,91 @@ public sealed class LevelRulesTests
         Assert.True(run.Levels.autoFireTick!.ActiveInHierarchy);
         Assert.Equal(0, run.World.Store.GetInt(StoredKeys.AutoFire));
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(10, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    [InlineData(9, false)]
+    public void An_empty_enemy_group_wins_at_set_up_except_on_the_levels_won_another_way(int level, bool won)
+    {
+        var run = GamePlayRun.Start(level);
+        var group = run.Built.Root.GetChild(1);
+        for (var i = group.ChildCount - 1; i >= 0; i--)
+        {
+            group.GetChild(i).Destroy();
+        }
+
+        run.Runner.Seconds(2.25f);
+
+        Assert.Equal(won, run.Game.isLevelCompleted);
+        Assert.Equal(won ? -1 : 0, run.Game.totalEnemiesRemaining);
+        Assert.True(run.Built.Intro.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_new_level_starts_its_state_afresh()
+    {
+        var run = GamePlayRun.Start(5);
+        var game = run.Game;
+        (game.isLevelCompleted, game.isLevelFailed, game.isGamePlayFinished, game.canShowAd) = (true, true, true, false);
+        (game.headShotCounter, game.totalEnemiesRemaining) = (4, 7);
+
+        run.World.Scenes.Load(Mission.Game.Scenes.GamePlayScene.Name);
+        run.Runner.Frames(2);
+
+        Assert.Equal((false, false, false, true), (game.isLevelCompleted, game.isLevelFailed, game.isGamePlayFinished, game.canShowAd));
+        Assert.Equal((0, -1), (game.headShotCounter, game.totalEnemiesRemaining));
+    }
+
+    [Fact]
+    public void Game_over_leaves_the_game_running_and_silent()
+    {
+        var run = GamePlayRun.Start(5).Skip();
+        run.Game.isWorkerKilled = true;
+        run.Runner.Seconds(2.9f);
+        var sounds = GameSounds(run);
+
+        run.Runner.Seconds(0.2f);
+
+        Assert.True(run.Levels.gameoverPanel!.ActiveInHierarchy);
+        Assert.True(run.Game.isLevelFailed);
+        Assert.Equal(1f, run.World.Clock.TimeScale);
+        Assert.Equal(sounds, GameSounds(run));
+    }
+
+    [Fact]
+    public void The_Escape_pause_plays_no_click_and_leaves_the_typing_running()
+    {
+        var run = GamePlayRun.Start(5).Skip();
+        Mission.Game.Core.SoundManager.instance!.PlayTypingLoop(true);
+        var clicks = run.Audio.OneShotCount("button_click");
+
+        run.Runner.PressKey(Key.Escape);
+
+        Assert.True(run.Levels.gamePausedPanel!.ActiveInHierarchy);
+        Assert.Equal(clicks, run.Audio.OneShotCount("button_click"));
+        Assert.True(Mission.Game.Core.SoundManager.instance.typingSound!.IsPlaying);
+    }
+
+    [Fact]
+    public void An_empty_briefing_shows_its_OK_button_at_two_seconds()
+    {
+        var run = GamePlayRun.Start(5);
+        run.Runner.Seconds(2.3f);
+
+        run.Levels.StartDisscussion([]);
+        run.Runner.Seconds(1.95f);
+        Assert.False(run.Levels.okbutton!.ActiveInHierarchy);
+        run.Runner.Seconds(0.1f);
+
+        Assert.True(run.Levels.okbutton.ActiveInHierarchy);
+        Assert.Equal("", run.Levels.discussionText!.Text);
+    }
+
+    /// <summary>The one-shot sounds of the sound manager so far (not the guns').</summary>
+    private static int GameSounds(GamePlayRun run) =>
+        run.Audio.Calls.Count(c => c.Kind == Mission.Engine.Audio.AudioCallKind.PlayOneShot && c.Clip?.Name is "button_click" or "success" or "failure");
 }

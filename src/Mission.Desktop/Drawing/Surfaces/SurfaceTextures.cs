@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Mission.Desktop.Drawing.Surfaces;
 
 /// <summary>
-/// The surfaces' pattern textures. They are painted on a worker thread as the window opens (a few
-/// dozen milliseconds of arithmetic the first frame need not wait for) and uploaded all together,
-/// with their smaller mipmap levels so a distant pattern blurs instead of flickering, in the first
-/// frame after they are ready; until then surfaces are drawn plain. Uploading them together keeps
-/// the software renderer from stalling on a texture made while a frame is under way.
+/// The surfaces' pattern textures. They are painted, with their smaller mipmap levels so a distant
+/// pattern blurs instead of flickering, on a worker thread as the window opens (a few dozen
+/// milliseconds of arithmetic the first frame need not wait for), and uploaded all together in the
+/// first frame after they are ready; until then surfaces are drawn plain. Uploading them together
+/// keeps the software renderer from stalling on a texture made while a frame is under way.
 /// </summary>
 internal sealed unsafe class SurfaceTextures : IDisposable
 {
@@ -53,36 +53,39 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every pattern with its levels, made here texel for texel as the driver makes them, whose own
+    /// generator costs a tenth of a second the first time a program uses it.
+    /// </summary>
     private static byte[][] PaintAll()
     {
-        var pixels = new byte[Count][];
+        var chains = new byte[Count][];
         for (var i = 1; i < Count; i++)
         {
-            pixels[i] = SurfacePainter.Paint((Surface)i);
+            chains[i] = MipChain.Build(SurfacePainter.Paint((Surface)i), SurfacePainter.Size, SurfacePainter.Size, channels: 4);
         }
 
-        return pixels;
+        return chains;
     }
 
-    private void Upload(byte[][] pixels)
+    private void Upload(byte[][] chains)
     {
         _uploaded = true;
         for (var i = 1; i < Count; i++)
         {
-            fixed (byte* data = pixels[i])
+            fixed (byte* data = chains[i])
             {
                 var image = new Image
                 {
                     Data = data,
                     Width = SurfacePainter.Size,
                     Height = SurfacePainter.Size,
-                    Mipmaps = 1,
+                    Mipmaps = MipChain.LevelCount(SurfacePainter.Size, SurfacePainter.Size),
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 _textures[i] = Raylib.LoadTextureFromImage(image);
             }
 
-            Raylib.GenTextureMipmaps(ref _textures[i]);
             Raylib.SetTextureFilter(_textures[i], TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_textures[i], TextureWrap.Repeat);
         }

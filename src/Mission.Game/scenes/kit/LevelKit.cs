@@ -39,6 +39,9 @@ public static class LevelKit
 
     public static bool Has(string kind) => Pieces.ContainsKey(kind);
 
+    /// <summary>Whether the piece has a collider: characters and shots are stopped by it.</summary>
+    public static bool IsSolid(string kind) => Pieces.TryGetValue(kind, out var piece) && piece.Solid;
+
     /// <summary>The size a piece gets when its file gives none.</summary>
     public static Vector3 DefaultSize(string kind) => Pieces.TryGetValue(kind, out var piece) ? piece.DefaultSize : Vector3.One;
 
