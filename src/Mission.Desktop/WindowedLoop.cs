@@ -24,6 +24,9 @@ internal sealed class WindowedLoop : IDisposable
     private readonly World _world;
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
+
+    /// <summary>The 3D renderer, for the drawing comparison to switch to its reference.</summary>
+    public SceneRenderer Scene => _scene;
     private readonly UiRenderer _ui;
     private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;
@@ -69,7 +72,7 @@ internal sealed class WindowedLoop : IDisposable
             return FontAtlas.Rasterise(Path.Combine(FontFolder, FontAtlas.FileName));
         });
 
-        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0, early.Log);
+        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0 || options.BenchReference > 0, early.Log);
         GameHost host;
         RaylibAudioBackend? audio;
         try
@@ -104,7 +107,8 @@ internal sealed class WindowedLoop : IDisposable
 
                 GameWindow.Show(options);
                 using var loop = new WindowedLoop(host, glyphs, audio);
-                return options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+                return options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
+                    : options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
             }
             finally
             {
