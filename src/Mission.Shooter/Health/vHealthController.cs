@@ -117,23 +117,24 @@ public class vHealthController : Component
     private void SetBodyDead(bool dead)
     {
         SceneObject.GetComponentInChildren<CharacterAnimator>(includeHidden: true)?.SetBool(AnimatorNames.IsDead, dead);
-        var colliders = new List<Collider>();
-        CollectColliders(SceneObject, colliders);
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (!colliders[i].IsTrigger)
-            {
-                colliders[i].Enabled = !dead;
-            }
-        }
+        SetSolid(SceneObject, !dead);
     }
 
-    private static void CollectColliders(SceneObject sceneObject, List<Collider> into)
+    // Walked in place rather than gathered into a list: a death allocates nothing.
+    private static void SetSolid(SceneObject sceneObject, bool solid)
     {
-        sceneObject.GetComponents(into);
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsAlive: true, IsTrigger: false } collider)
+            {
+                collider.Enabled = solid;
+            }
+        }
+
         for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            CollectColliders(sceneObject.GetChild(i), into);
+            SetSolid(sceneObject.GetChild(i), solid);
         }
     }
 }

@@ -193,6 +193,9 @@ public partial class vShooterWeaponBase : Component
         return _sound;
     }
 
+    /// <summary>The world's shot effects are made with the first weapon shown, not in the middle of the first fight.</summary>
+    protected override void OnFirstFrame() => Effects();
+
     private ShotEffects Effects()
     {
         if (!_effects.IsSet())
