@@ -1,3 +1,4 @@
+using Mission.AdNetworks.Core;
 using Mission.AdNetworks.Networks;
 using Mission.AdNetworks.Screen;
 using Mission.AdNetworks.Settings;
@@ -15,10 +16,12 @@ namespace Mission.AdNetworks;
 /// </summary>
 public sealed class AdSimulation : IFrameStepped
 {
-    public AdSimulation(AdSimulationSettings? settings = null, int seed = 12345)
+    /// <param name="deviceFolder">Where the networks keep what they were told of the consent between launches (the game's data folder); null keeps nothing.</param>
+    public AdSimulation(AdSimulationSettings? settings = null, int seed = 12345, string? deviceFolder = null)
     {
         Settings = settings ?? AdSimulationSettings.Default();
         Seed = seed;
+        Consent = new ConsentMemory(deviceFolder);
         Screen = new AdScreen(this);
         Admob = new SimulatedAdmobNetwork(this);
         Vexo = new SimulatedVexoNetwork(this);
@@ -56,6 +59,8 @@ public sealed class AdSimulation : IFrameStepped
 
     public World? World { get; private set; }
 
+    internal ConsentMemory Consent { get; }
+
     /// <summary>Wall time of the attached world's clock (it goes on while the game is paused or suspended).</summary>
     public double Now => World?.Clock.UnscaledTime ?? 0d;
 
@@ -69,6 +74,10 @@ public sealed class AdSimulation : IFrameStepped
         World = world;
         world.Platform.AddStepped(this);
         world.Log.Info($"Ad networks: simulated, settings {Settings.Description}, seed {Seed}");
+        if (Consent.Problem is { } problem)
+        {
+            world.Log.Warning("Ad networks: " + problem);
+        }
     }
 
     /// <summary>Once a frame, with the platform services: the shown video advances, then each network runs what has come due.</summary>
@@ -84,6 +93,17 @@ public sealed class AdSimulation : IFrameStepped
     }
 
     internal void Post(Action callback) => World?.MainLoop.Post(callback);
+
+    /// <summary>Main loop only: keeps what a network was told of the consent, and says so once if it cannot.</summary>
+    internal void TellConsent(AdNetwork network, bool agreed)
+    {
+        var problem = Consent.Problem;
+        Consent.Tell(network, agreed);
+        if (Consent.Problem is { } now && now != problem)
+        {
+            World?.Log.Warning("Ad networks: " + now);
+        }
+    }
 
     /// <summary>Main loop only.</summary>
     internal void Log(string line) => World?.Log.Info("Ads: " + line);

@@ -1,6 +1,5 @@
 using Mission.Desktop.Showroom;
 using Mission.Engine.Scenes;
-using Mission.Game.Ads;
 using Mission.Game.Platform;
 using Mission.Game.Scenes;
 
@@ -17,24 +16,7 @@ internal sealed partial class GameHost
     /// <summary>The build list over the given ad networks; in development mode the ad manager logs every advertising line.</summary>
     public static BuildList BuildScenes(GamePlatform platform, bool development)
     {
-        var scenes = GameScenes.Create(platform);
-        if (development)
-        {
-            // Set in the first scene's build, before the manager's creation writes its first line.
-            var startup = scenes[0];
-            scenes[0] = startup with
-            {
-                Build = world =>
-                {
-                    startup.Build(world);
-                    if (world.FindComponent<AdsManager>(includeHidden: true) is { } manager)
-                    {
-                        manager.debugLogEnable = true;
-                    }
-                },
-            };
-        }
-
+        var scenes = GameScenes.Create(platform, development ? static manager => manager.debugLogEnable = true : null);
         scenes.AddRange(GameScenes.Development(platform));
         scenes.Add(ShowroomScene.Definition);
         return new BuildList(scenes);

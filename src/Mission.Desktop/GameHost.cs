@@ -140,7 +140,7 @@ internal sealed partial class GameHost : IDisposable
         }
 
         var platform = ParsePlatform(options);
-        var ads = new AdSimulation(ParseAds(options), options.Seed);
+        var ads = new AdSimulation(ParseAds(options), options.Seed, dataDir);
         var scenes = BuildScenes(ads.Platform, options.Development);
         var startIndex = 0;
         if (options.Scene is { } sceneName)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mission.Desktop.Tests.Support;
 
 namespace Mission.Desktop.Tests;
@@ -9,18 +10,21 @@ public sealed class AdRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>One script per caller of the ad manager that has its scene in the game, each over the simulation it is written for.</summary>
+    /// <summary>One script per caller of the ad manager that has its scene in the game, each over the simulation it is written for; the menus' own two also over the default one.</summary>
     [Theory]
     [InlineData("main-menu-banner.txt", "fill")]
+    [InlineData("main-menu-banner.txt", "default")]
     [InlineData("level-selection-interstitial.txt", "fill")]
     [InlineData("level-selection-without-ads.txt", "empty")]
     [InlineData("more-cash-with-video.txt", "fill")]
+    [InlineData("more-cash-with-video.txt", "default")]
+    [InlineData("more-cash-second-try.txt", "default", 1)]
     [InlineData("more-cash-without-video.txt", "empty")]
     [InlineData("loading-overlay-hides-banner.txt", "fill")]
     [InlineData("pause-chartboost.txt", "fill")]
     [InlineData("level-complete-vexo.txt", "fill")]
     [InlineData("game-over-alternation.txt", "fill")]
-    public void Script_OfACallerOfTheAds_Passes(string script, string ads)
+    public void Script_OfACallerOfTheAds_Passes(string script, string ads, int seed = 12345)
     {
         var path = Path.Combine(HostProcess.RepositoryRoot, "tests", "Mission.Game.Tests", "Scripts", "ads", script);
         if (script.StartsWith("game-over", StringComparison.Ordinal))
@@ -30,10 +34,10 @@ public sealed class AdRunTests : IDisposable
             File.WriteAllText(Path.Combine(_folder, "data", "settings.json"), "{ \"version\": 1, \"ints\": { \"GDPRPolicy\": 1, \"LevelsUnlocked\": 3, \"AutoFire\": 0 }, \"floats\": {} }");
         }
 
-        var run = Run("--headless", "--no-audio", "--ads", ads, "--dev", "--script", path);
+        var run = Run("--headless", "--no-audio", "--ads", ads, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--dev", "--script", path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains($"Ad networks: simulated, settings {ads}, seed 12345", run.Output);
+        Assert.Contains($"Ad networks: simulated, settings {ads}, seed {seed}", run.Output);
     }
 
     [Theory]
@@ -92,6 +96,63 @@ public sealed class AdRunTests : IDisposable
 
         Assert.True(run.ExitCode == 1, run.ToString());
         Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void AFullScreenAd_ClosesWithTheGamepadsBackButtonsAndSouth_AndTheKeyboard_OnlyOnceItsCloseButtonIsOffered()
+    {
+        // Presses while the close button counts down do nothing; once it is offered, East and Start are
+        // the phone's back key (the Audience Network ends its activity without a close, so its next
+        // request falls to AdMob) and South and Enter press the close button.
+        File.WriteAllText(Path.Combine(_folder, "keys.txt"), """
+            frames 2
+            key F9
+            frames 2
+            click showfbinterstitial
+            frames 2
+            expect log "Ads: Audience Network interstitial shown"
+            pad South
+            pad East
+            pad Start
+            key Enter
+            key Escape
+            wait 3.1
+            pad East
+            frames 2
+            expect log "Interstitial activity destroyed without being closed first."
+            click showfbinterstitial
+            frames 2
+            expect log "Ads: AdMob interstitial shown"
+            wait 3.1
+            pad South
+            frames 2
+            expect log "HandleAdClosed event received"
+            click showfbinterstitial
+            frames 2
+            wait 3.1
+            key Enter
+            frames 2
+            expect log "Interstitial ad did close."
+            click ShowApplovin
+            frames 2
+            wait 3.1
+            pad Start
+            frames 2
+            expect log "Applovin interstitial was closed"
+            click ShowChartBoost
+            frames 3
+            wait 3.1
+            key Escape
+            frames 2
+            expect log "didCloseInterstitial: Default"
+            quit
+            """);
+
+        var run = Run("--headless", "--no-audio", "--ads", "fill", "--dev", "--script", "keys.txt");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(5, run.Output.Split('\n').Count(l => l.Contains(" closed after 3.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(" closed after 0.", run.Output);
     }
 
     private HostRun Run(params string[] args) => HostProcess.Run(_folder, window: false, [.. args, "--data-dir", Path.Combine(_folder, "data")]);

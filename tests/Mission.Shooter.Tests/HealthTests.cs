@@ -71,7 +71,8 @@ public sealed class HealthTests
         Assert.Equal([(105f, true, false)], seen);
         Assert.True(enemy.isDead);
         runner.Seconds(1f);
-        var model = enemy.SceneObject.FindChild("Model")!.Transform;
-        Assert.True(model.Up.Y < 0.2f, "the body lies on the ground");
+        runner.World.PoseForDrawing();
+        var body = enemy.SceneObject.FindChild("Body")!.Transform;
+        Assert.True(body.Up.Y < 0.2f, "the body lies on the ground");
     }
 }

@@ -69,7 +69,11 @@ public sealed class SimulatedAppLovinNetwork : SimulatedNetwork, IAppLovinNetwor
 
     public void ShowRewardedInterstitial() => Show(_rewarded);
 
-    public void SetHasUserConsent(string consent) => Consent = consent;
+    public void SetHasUserConsent(string consent)
+    {
+        Consent = consent;
+        Simulation.TellConsent(AdNetwork.AppLovin, consent == "true");
+    }
 
     /// <summary>Loads into the slot unless it holds an ad or one is on its way.</summary>
     private void Load(Slot slot)
@@ -101,7 +105,7 @@ public sealed class SimulatedAppLovinNetwork : SimulatedNetwork, IAppLovinNetwor
 
         var settings = Simulation.Settings;
         var ad = new ShownAd(Screen, new Owner(this, slot), AdNetwork.AppLovin, slot.Format, "",
-            slot.HouseAd, Consent == "true", TestAds, settings.CloseButtonSeconds, settings.VideoSeconds);
+            slot.HouseAd, Simulation.Consent.Personalised(AdNetwork.AppLovin), TestAds, settings.CloseButtonSeconds, settings.VideoSeconds);
         if (!Screen.TryOpen(ad))
         {
             return;

@@ -146,7 +146,11 @@ public sealed class SimulatedChartboostNetwork : SimulatedNetwork, IChartboostNe
         }));
     }
 
-    public void SetPIDataUseConsent(ChartboostConsent consent) => Consent = consent;
+    public void SetPIDataUseConsent(ChartboostConsent consent)
+    {
+        Consent = consent;
+        Simulation.TellConsent(AdNetwork.Chartboost, consent == ChartboostConsent.YesBehavioral);
+    }
 
     private static int Count(Delegate? handlers) => handlers?.GetInvocationList().Length ?? 0;
 
@@ -188,7 +192,7 @@ public sealed class SimulatedChartboostNetwork : SimulatedNetwork, IChartboostNe
         }
 
         var ad = new ShownAd(Screen, new Owner(this, location), AdNetwork.Chartboost, AdFormat.Interstitial, location, cache.HouseAd,
-            Consent == ChartboostConsent.YesBehavioral, false, Simulation.Settings.CloseButtonSeconds, 0f);
+            Simulation.Consent.Personalised(AdNetwork.Chartboost), false, Simulation.Settings.CloseButtonSeconds, 0f);
         if (!Screen.TryOpen(ad))
         {
             return;

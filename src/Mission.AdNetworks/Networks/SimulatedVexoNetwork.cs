@@ -90,7 +90,7 @@ public sealed class SimulatedVexoNetwork : SimulatedNetwork, IVexoNetwork
         }
 
         var placement = _placements[placementId];
-        var ad = new ShownAd(Screen, new Owner(this, placement), AdNetwork.Vexo, format, placementId, placement.HouseAd, Consent == true, TestMode,
+        var ad = new ShownAd(Screen, new Owner(this, placement), AdNetwork.Vexo, format, placementId, placement.HouseAd, Simulation.Consent.Personalised(AdNetwork.Vexo), TestMode,
             Simulation.Settings.CloseButtonSeconds, Simulation.Settings.VideoSeconds);
         if (!Screen.TryOpen(ad))
         {
@@ -108,6 +108,7 @@ public sealed class SimulatedVexoNetwork : SimulatedNetwork, IVexoNetwork
         if (metaData.Category == "gdpr" && metaData.Values.TryGetValue("consent", out var consent))
         {
             Consent = consent == "true";
+            Simulation.TellConsent(AdNetwork.Vexo, Consent.Value);
         }
     }
 
@@ -129,7 +130,7 @@ public sealed class SimulatedVexoNetwork : SimulatedNetwork, IVexoNetwork
         }
 
         _banner.HouseAd = _placements[placementId].HouseAd;
-        _banner.Personalised = Consent == true;
+        _banner.Personalised = Simulation.Consent.Personalised(AdNetwork.Vexo);
         _banner.TestMode = TestMode;
         _bannerLoaded = true;
         _bannerShown = true;

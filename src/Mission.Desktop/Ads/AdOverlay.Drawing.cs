@@ -16,6 +16,9 @@ internal sealed partial class AdOverlay
     private static readonly Color Earned = new(120, 230, 150, 255);
     private static readonly Color Clear = new(0, 0, 0, 0);
 
+    // The interface's focus colour: once offered, the close button is what Enter and the gamepad's South press.
+    private static readonly Color Focus = new(255, 237, 179, 255);
+
     private void DrawFullScreen(ShownAd ad, in CanvasFit fit)
     {
         var s = fit.Scale;
@@ -69,7 +72,7 @@ internal sealed partial class AdOverlay
         }
     }
 
-    /// <summary>A countdown in a ring until the close button is offered, then a white cross.</summary>
+    /// <summary>A countdown in a ring until the close button is offered, then a white cross in the focus ring.</summary>
     private void DrawCloseButton(ShownAd ad, in CanvasFit fit)
     {
         var (centre, radius) = AdLayout.CloseButton(fit);
@@ -89,6 +92,7 @@ internal sealed partial class AdOverlay
             return;
         }
 
+        Raylib.DrawRing(centre, radius * 1.08f, radius * 1.2f, 0f, 360f, 36, Focus);
         if (ad.Format == AdFormat.Rewarded && !ad.VideoCompleted)
         {
             var size = 16f * fit.Scale;

@@ -18,13 +18,11 @@ internal sealed partial class AdOverlay
 {
     private readonly AdScreen _screen;
     private readonly AdPen _pen;
+    private readonly AdKeys _keys = new();
     private PressLatch _left;
-    private PressLatch _escape;
     private bool _leftDown;
-    private bool _escapeDown;
     private bool _leftWentDown;
     private bool _leftWentUp;
-    private bool _escapeWentUp;
     private bool _pressedOnAd;
     private CanvasFit _window;
     private int _stripScene = -1;
@@ -93,21 +91,23 @@ internal sealed partial class AdOverlay
     }
 
     /// <summary>
-    /// Before the game reads the devices: a full-screen ad takes the pointer and the back key, on release,
-    /// so a press cannot carry into the game once the ad has gone. Closing the ad resumes the game at
-    /// once. The button and the key go through latches as the game's do, so a quick click is a click.
+    /// Before the game reads the devices: a full-screen ad takes the pointer, the back key and Enter, on
+    /// release, so a press cannot carry into the game once the ad has gone. The gamepad presses them
+    /// through the mapping the game's keys use (East and Start the back key, South Enter). Closing the
+    /// ad resumes the game at once. Buttons and keys go through latches as the game's do, so a quick
+    /// click or tap is one.
     /// </summary>
     public void HandleFullScreenInput(IDeviceState devices)
     {
         var left = _left.Next(devices.MouseDown(MouseButton.Left), devices.MousePressed(MouseButton.Left));
-        var escape = _escape.Next(devices.KeyDown(KeyboardKey.Escape), devices.KeyPressed(KeyboardKey.Escape));
-        (_leftWentDown, _leftWentUp, _escapeWentUp) = (left && !_leftDown, !left && _leftDown, !escape && _escapeDown);
-        (_leftDown, _escapeDown) = (left, escape);
+        (_leftWentDown, _leftWentUp) = (left && !_leftDown, !left && _leftDown);
+        _leftDown = left;
 
         var fit = _window;
         if (_screen.FullScreen is not { } ad)
         {
             _pressedOnAd = false;
+            _keys.Read(devices, null);
             return;
         }
 
@@ -130,10 +130,8 @@ internal sealed partial class AdOverlay
             }
         }
 
-        if (_escapeWentUp)
-        {
-            ad.Back();
-        }
+        // The mouse may have closed it already: the keys then go to no ad.
+        _keys.Read(devices, _screen.FullScreen);
     }
 
     /// <summary>After the devices were read: a press on a banner belongs to the banner and is kept from the game's interface.</summary>

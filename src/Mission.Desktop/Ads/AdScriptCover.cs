@@ -1,14 +1,19 @@
 using Mission.AdNetworks.Screen;
 using Mission.Desktop.Scripting;
+using Mission.Engine.Input;
 
 namespace Mission.Desktop.Ads;
 
 /// <summary>
 /// A full-screen ad as a script sees it: "Close" (or "Skip") presses its close button once it is
-/// offered, "Back" the phone's back key, "Ad" the ad itself; the game's buttons are covered.
+/// offered, "Back" the phone's back key, "Ad" the ad itself; the game's buttons are covered. The
+/// script's keys and gamepad buttons reach it as a player's do: the back key (East, Start) and
+/// Enter (South), each when let go.
 /// </summary>
 internal sealed class AdScriptCover(AdScreen screen) : IScriptCover
 {
+    private readonly AdKeys _keys = new();
+
     public const string CloseLabel = "Close";
     public const string SkipLabel = "Skip";
     public const string BackLabel = "Back";
@@ -45,5 +50,13 @@ internal sealed class AdScriptCover(AdScreen screen) : IScriptCover
 
         why = $"an ad ({ad.NetworkName}) covers the screen; its parts are \"{CloseLabel}\", \"{BackLabel}\" and \"{AdLabel}\"";
         return false;
+    }
+
+    public void Key(Key key, bool down)
+    {
+        if (AdKeys.Listens(key))
+        {
+            _keys.Set(screen.FullScreen, key, down);
+        }
     }
 }

@@ -10,7 +10,8 @@ namespace Mission.Desktop.Drawing;
 /// Walks the scene from its roots down, working out each object's world pose once from its
 /// parent's (the engine's own rule: position, then rotation, then the product of scales), and turns
 /// every shown shape the camera may see into a copy of its unit mesh. It also finds the grounds
-/// and, per root object, the footprint of what stands on them, for the blob shadows.
+/// and the footprint of each piece that stands on them (the first object down a branch that has
+/// shapes, with everything under it: a crate, a figure from its hips), for the blob shadows.
 /// </summary>
 internal sealed class SceneCollector
 {
@@ -22,7 +23,7 @@ internal sealed class SceneCollector
     private int _footprintCount;
     private FrameCamera _camera;
     private float _farCull;
-    private int _currentRoot;
+    private int _currentRoot = -1;
     private bool _wantShadowCasters;
 
     public SceneCollector()
@@ -54,6 +55,7 @@ internal sealed class SceneCollector
         ShapeCount = 0;
         _grounds.Clear();
         _footprintCount = 0;
+        _currentRoot = -1;
         for (var i = 0; i < _batches.Length; i++)
         {
             _batches[i].Clear();
@@ -65,14 +67,13 @@ internal sealed class SceneCollector
             var o = objects[i];
             if (o.Parent is null && o.IsAlive && o.ActiveSelf)
             {
-                _currentRoot = StartFootprint();
                 var t = o.Transform;
-                Visit(o, t.LocalPosition, t.LocalRotation, t.LocalScale);
+                Visit(o, t.LocalPosition, t.LocalRotation, t.LocalScale, inPiece: false);
             }
         }
     }
 
-    private void Visit(SceneObject o, Vector3 position, Quaternion rotation, Vector3 scale)
+    private void Visit(SceneObject o, Vector3 position, Quaternion rotation, Vector3 scale, bool inPiece)
     {
         var components = o.Components;
         if (components.Count > 0)
@@ -87,11 +88,17 @@ internal sealed class SceneCollector
                     {
                         pose = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
                         posed = true;
+                        if (!inPiece)
+                        {
+                            _currentRoot = StartFootprint();
+                        }
                     }
 
                     Add(shape, pose);
                 }
             }
+
+            inPiece |= posed;
         }
 
         var transform = o.Transform;
@@ -105,7 +112,7 @@ internal sealed class SceneCollector
             }
 
             var childPosition = position + Vector3.Transform(child.LocalPosition * scale, rotation);
-            Visit(childObject, childPosition, rotation * child.LocalRotation, scale * child.LocalScale);
+            Visit(childObject, childPosition, rotation * child.LocalRotation, scale * child.LocalScale, inPiece);
         }
     }
 
@@ -171,7 +178,7 @@ internal sealed class SceneCollector
         var seeThrough = shape.Color.A < 0.999f || shape.Glow > 0f;
         var caster = shape.CastsShadow && !seeThrough && kind != MeshKind.Plane;
         var distance = Vector3.Distance(centre, _camera.Position);
-        var visible = distance - radius < _farCull && _camera.MaySee(centre, radius);
+        var visible = distance - radius < _farCull && (shape.HideBeyond <= 0f || distance < shape.HideBeyond) && _camera.MaySee(centre, radius);
         if (!visible && !(caster && _wantShadowCasters))
         {
             return;
@@ -201,6 +208,11 @@ internal sealed class SceneCollector
 
     private void Extend(in Matrix4x4 world)
     {
+        if (_currentRoot < 0)
+        {
+            return;
+        }
+
         var half = Ground.HalfExtents(world);
         var c = world.Translation;
         _footprints[_currentRoot].Add(c - half, c + half);

@@ -41,6 +41,13 @@ internal sealed partial class UiRenderer
                 pen.Line(new Vector2(0.3f, 0f), new Vector2(1f, 0f), 0.12f, color);
                 pen.Circle(Vector2.Zero, 0.1f, color);
                 break;
+            case "hitmarker":
+                // Four ticks round the crosshair's middle, pointing at it.
+                pen.Line(new Vector2(-0.95f, -0.95f), new Vector2(-0.4f, -0.4f), 0.16f, color);
+                pen.Line(new Vector2(0.95f, -0.95f), new Vector2(0.4f, -0.4f), 0.16f, color);
+                pen.Line(new Vector2(-0.95f, 0.95f), new Vector2(-0.4f, 0.4f), 0.16f, color);
+                pen.Line(new Vector2(0.95f, 0.95f), new Vector2(0.4f, 0.4f), 0.16f, color);
+                break;
             case "arrow":
                 pen.Triangle(new Vector2(0f, -1f), new Vector2(0.8f, -0.1f), new Vector2(-0.8f, -0.1f), color);
                 pen.Box(-0.3f, -0.12f, 0.3f, 0.95f, color);

@@ -66,6 +66,9 @@ internal sealed partial class UiRenderer
                 }
 
                 break;
+            case ImageShape.EdgeGlow:
+                DrawEdgeGlow(rect, tint);
+                break;
             case ImageShape.RoundedRectangle:
                 var shortest = MathF.Min(rect.Width, rect.Height);
                 var roundness = shortest > 0f ? Math.Clamp(2f * cornerRadius / shortest, 0f, 1f) : 0f;
@@ -84,6 +87,18 @@ internal sealed partial class UiRenderer
 
                 break;
         }
+    }
+
+    /// <summary>Four bands from each edge inward, the colour fading to clear over a fifth of the rect.</summary>
+    private static void DrawEdgeGlow(Rectangle rect, Raylib_cs.Color tint)
+    {
+        var clear = new Raylib_cs.Color(tint.R, tint.G, tint.B, (byte)0);
+        var band = (int)MathF.Ceiling(MathF.Min(rect.Width, rect.Height) * 0.22f);
+        int x = (int)rect.X, y = (int)rect.Y, w = (int)rect.Width, h = (int)rect.Height;
+        Raylib.DrawRectangleGradientV(x, y, w, band, tint, clear);
+        Raylib.DrawRectangleGradientV(x, y + h - band, w, band, clear, tint);
+        Raylib.DrawRectangleGradientH(x, y, band, h, tint, clear);
+        Raylib.DrawRectangleGradientH(x + w - band, y, band, h, clear, tint);
     }
 
     /// <summary>Horizontal fills grow from the left, vertical ones from the bottom.</summary>

@@ -67,9 +67,11 @@ internal sealed partial class ScriptRunner
         {
             case InputKind.Key:
                 _world.Input.SetKey(input.Key, held);
+                Cover?.Key(input.Key, held);
                 break;
             case InputKind.Pad:
                 PadMapping.Apply(_world.Input, input.Pad, held);
+                Cover?.Key(PadMapping.KeyOf(input.Pad), held);
                 break;
             case InputKind.Button when held:
                 virtualInput.PressButton(input.Name);

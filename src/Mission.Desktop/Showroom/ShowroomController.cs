@@ -23,6 +23,9 @@ internal sealed class ShowroomController : Component
 
     public UiImage? Bar { get; set; }
 
+    /// <summary>The view of the figures' line-up, which key C shows and hides.</summary>
+    public StageCamera? FiguresCamera { get; set; }
+
     protected override void OnCreate()
     {
         _presses = World.Store.GetInt(ShowroomScene.PressesKey);
@@ -52,6 +55,11 @@ internal sealed class ShowroomController : Component
             {
                 Slider.Value = level;
             }
+        }
+
+        if (World.Input.WentDown(Key.C) && FiguresCamera.IsSet())
+        {
+            FiguresCamera.Next();
         }
 
         var t = World.Clock.Time;

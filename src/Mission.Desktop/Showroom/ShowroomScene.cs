@@ -68,7 +68,8 @@ internal static class ShowroomScene
             Solid(world, "Pillar", ShapeKind.Box, new Vector3(6f, 2f, 8f + (i * 14f)), new Vector3(1f, 4f, 1f), new Color(0.8f, 0.8f, 0.78f));
         }
 
-        ShowroomUi.Build(world, BuildFigure(world));
+        var figures = ShowroomFigures.Build(world);
+        ShowroomUi.Build(world, BuildFigure(world), figures);
 
         var music = world.CreateObject("Music");
         music.AddComponent<SoundPlayer>(player =>

@@ -11,11 +11,11 @@ internal static class ShowroomUi
 {
     public static readonly string[] Icons =
     [
-        "star", "lock", "heart", "coin", "gear", "sound", "mute", "crosshair", "skull", "arrow", "back", "next",
+        "star", "lock", "heart", "coin", "gear", "sound", "mute", "crosshair", "hitmarker", "skull", "arrow", "back", "next",
         "play", "pause", "home", "restart", "check", "close", "question", "bullet", "trophy",
     ];
 
-    public static void Build(World world, SceneObject figure)
+    public static void Build(World world, SceneObject figure, StageCamera figuresCamera)
     {
         var map = world.CreateObject("Minimap");
         map.Transform.Position = new Vector3(120f, 220f, 0f);
@@ -76,6 +76,7 @@ internal static class ShowroomUi
             c.SliderLabel = sliderLabel.GetComponent<UiText>();
             c.Radial = ring.GetComponent<UiImage>();
             c.Bar = bar.GetComponent<UiImage>();
+            c.FiguresCamera = figuresCamera;
         });
     }
 

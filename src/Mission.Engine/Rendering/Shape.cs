@@ -85,6 +85,12 @@ public sealed class Shape : Component
     public float PatternScale { get; set; } = 1f;
 
     /// <summary>
+    /// Beyond this many metres from the camera the shape is not drawn (0: always drawn). Small
+    /// details of a figure (eyes, pouches, buckles) go at a distance where they would be a pixel.
+    /// </summary>
+    public float HideBeyond { get; set; }
+
+    /// <summary>
     /// How much it shines by itself, 0 to 1: a glowing shape ignores the light, the fog and the
     /// shadows (a muzzle flash, a tracer, a lamp's bulb).
     /// </summary>

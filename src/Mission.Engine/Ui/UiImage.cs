@@ -16,6 +16,9 @@ public enum ImageShape
     RoundedRectangle,
     Circle,
     Icon,
+
+    /// <summary>The colour strongest at the rect's edges, fading to nothing toward its middle: a hurt flash round the screen.</summary>
+    EdgeGlow,
 }
 
 /// <summary>A coloured shape or a named icon, optionally shown only in part (a progress bar, a cool-down).</summary>

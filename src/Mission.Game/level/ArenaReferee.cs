@@ -15,6 +15,9 @@ public sealed class ArenaReferee : Component
 {
     public Transform? spawnPoint;
     public UiText? enemiesText;
+
+    /// <summary>The panel the outcome is shown on.</summary>
+    public HudBanner? banner;
     public int enemyCount;
     public float restartSeconds = 5f;
 
@@ -78,20 +81,20 @@ public sealed class ArenaReferee : Component
             ShowCount(game.totalEnemiesRemaining);
             if (game.totalEnemiesRemaining == 0)
             {
-                End("Arena clear! Well done.");
+                End("Arena clear! Well done.", "ARENA CLEAR", "Well done. The fight starts again in a moment.", Scenes.Palette.Accent);
             }
         }
 
         if (game.isWorkerKilled)
         {
             game.isWorkerKilled = false;
-            End("You killed the hostage!");
+            End("You killed the hostage!", "HOSTAGE KILLED", "Never fire at a hostage. The fight starts again in a moment.", Scenes.Palette.Alert);
         }
 
         if (game.isPlayerDead)
         {
             game.isPlayerDead = false;
-            End("You are down.");
+            End("You are down.", "YOU ARE DOWN", "The fight starts again in a moment.", Scenes.Palette.Alert);
         }
     }
 
@@ -104,7 +107,7 @@ public sealed class ArenaReferee : Component
         }
     }
 
-    private void End(string message)
+    private void End(string message, string title, string line, Mission.Engine.Rendering.Color accent)
     {
         if (_over)
         {
@@ -112,7 +115,16 @@ public sealed class ArenaReferee : Component
         }
 
         _over = true;
-        vGameController.instance?.ShowInfo(message);
+        if (banner.IsSet())
+        {
+            banner.holdSeconds = restartSeconds;
+            banner.Show(title, line, accent);
+        }
+        else
+        {
+            vGameController.instance?.ShowInfo(message);
+        }
+
         World.Log.Info("Arena: " + message);
         Invoke(nameof(Restart), restartSeconds);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mission.Engine.Core;
 using Mission.Engine.Rendering;
 using Mission.Engine.Ui;
+using Mission.Game.Scenes;
 using Mission.Shooter;
 
 namespace Mission.Game.Level;
@@ -14,11 +15,16 @@ public sealed record FightHudParts(
     SceneObject HeadShotImage,
     SceneObject HealthBar,
     IndicatorDamage Indicator,
-    HudMessageLine MessageLine);
+    HudMessageLine MessageLine,
+    SceneObject PlayHud,
+    HudBanner Banner);
 
 /// <summary>
-/// Builds the HUD a fight needs: crosshair with its blocked-line mark, red aim dot, health bar, ammunition, hit-direction
-/// indicator, head-shot banner and the message line, on the 1280x720 canvas.
+/// Builds the HUD a fight needs on the 1280x720 canvas, in the game's colours (night steel with the
+/// signal-orange accent of the splash): under "PlayHud", which hides when the player is down or a
+/// panel stops the game, the crosshair with its blocked-line mark, red aim dot and hit marker, the
+/// red glow at the edges when hurt, the health bar, ammunition, hit-direction indicator and the
+/// head-shot banner; outside it the message line and a banner for the outcome.
 /// </summary>
 public static class FightHud
 {
@@ -34,37 +40,45 @@ public static class FightHud
     public static FightHudParts Build(World world)
     {
         var root = world.CreateObject("FightHud");
-        var aim = world.CreateObject("AimCanvas", root);
+        var play = world.CreateObject("PlayHud", root);
+        var edge = Image(play, "HurtEdge", new(CentreX, CentreY), new(1280f, 720f), new Color(0.85f, 0.05f, 0.03f, 0f), ImageShape.EdgeGlow, null, 1);
+        var aim = world.CreateObject("AimCanvas", play);
         var crosshair = Image(aim, "Crosshair", new(CentreX, CentreY), new(34f, 34f), CrosshairColor, ImageShape.Icon, "crosshair", 10);
         var blocked = Image(aim, "AimBlocked", new(CentreX, CentreY), new(16f, 16f), new Color(1f, 0.15f, 0.1f, 0.95f), ImageShape.Icon, "close", 12);
         blocked.SceneObject.SetActive(false);
         var red = Image(aim, "AimCenterRed", new(CentreX, CentreY), new(9f, 9f), new Color(1f, 0.1f, 0.1f), ImageShape.Circle, null, 11);
         red.SceneObject.SetActive(false);
+        var marker = Image(aim, "HitMarker", new(CentreX, CentreY), new(30f, 30f), PlayerHud.HitColor, ImageShape.Icon, "hitmarker", 13);
 
-        var indicator = BuildIndicator(world, root);
-        var healthBar = BuildHealthBar(world, root, out var fill);
-        var ammo = Text(root, "Ammo", new(1130f, 668f), 46f, Color.White, TextAlign.Right, 120f);
-        var reserve = Text(root, "Reserve", new(1240f, 676f), 24f, new Color(0.85f, 0.85f, 0.85f), TextAlign.Left, 80f);
-        var weapon = Text(root, "WeaponName", new(1170f, 628f), 22f, new Color(1f, 0.85f, 0.4f), TextAlign.Center, 220f);
-        var reload = Text(root, "Reloading", new(CentreX, CentreY + 60f), 24f, new Color(1f, 0.85f, 0.3f), TextAlign.Center, 300f);
+        var indicator = BuildIndicator(world, play);
+        var healthBar = BuildHealthBar(world, play, out var fill);
+        var ammoPanel = Image(play, "AmmoPanel", new(1150f, 662f), new(230f, 86f), Palette.Steel.WithAlpha(0.78f), ImageShape.RoundedRectangle, null, 9);
+        Image(ammoPanel.SceneObject, "AmmoRule", new(1150f, 620f), new(206f, 3f), Palette.Accent, ImageShape.Rectangle, null, 10);
+        var ammo = Text(play, "Ammo", new(1128f, 672f), 46f, Palette.Text, TextAlign.Right, 120f);
+        var reserve = Text(play, "Reserve", new(1234f, 680f), 24f, Palette.TextDim, TextAlign.Left, 80f);
+        var weapon = Text(play, "WeaponName", new(1150f, 638f), 20f, Palette.Accent, TextAlign.Center, 210f);
+        var reload = Text(play, "Reloading", new(CentreX, CentreY + 64f), 24f, Palette.Accent, TextAlign.Center, 300f);
         reload.Text = "RELOADING";
         reload.SceneObject.SetActive(false);
 
-        var banner = world.CreateObject("HeadShotImage", root);
+        var banner = world.CreateObject("HeadShotImage", play);
         banner.Transform.Position = new Vector3(CentreX, 190f, 0f);
         banner.AddComponent<UiImage>(i =>
         {
             i.Size = new(330f, 70f);
-            i.Color = new Color(0.55f, 0.05f, 0.05f, 0.85f);
+            i.Color = Palette.Night.WithAlpha(0.82f);
             i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = 10f;
             i.BlocksPointer = false;
             i.DrawOrder = 20;
         });
-        Text(banner, "HeadShotText", new(CentreX, 190f), 44f, new Color(1f, 0.9f, 0.3f), TextAlign.Center, 330f, 21).Text = "HEAD SHOT!";
+        Image(banner, "HeadShotStripe", new(CentreX, 157f), new(300f, 4f), Palette.Accent, ImageShape.Rectangle, null, 21);
+        Text(banner, "HeadShotText", new(CentreX, 192f), 42f, Palette.Accent, TextAlign.Center, 330f, 21).Text = "HEAD SHOT!";
         banner.SetActive(false);
 
-        var message = Text(root, "HudMessageLine", new(CentreX, 96f), 24f, Color.White, TextAlign.Center, 900f);
+        var message = Text(root, "HudMessageLine", new(CentreX, 96f), 24f, Palette.Text, TextAlign.Center, 900f);
         var line = message.SceneObject.AddComponent<HudMessageLine>();
+        var outcome = BuildBanner(world, root);
 
         root.AddComponent<PlayerHud>(h =>
         {
@@ -76,8 +90,30 @@ public static class FightHud
             h.crosshair = crosshair;
             h.crosshairColor = CrosshairColor;
             h.blockedMark = blocked.SceneObject;
+            h.hitMarker = marker;
+            h.hurtEdge = edge;
+            h.playHud = play;
         });
-        return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line);
+        return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line, play, outcome);
+    }
+
+    /// <summary>The outcome panel: a dark band with an accent stripe, a big title and a line under it.</summary>
+    private static HudBanner BuildBanner(World world, SceneObject root)
+    {
+        var panel = Image(root, "OutcomeBanner", new(CentreX, 250f), new(640f, 132f), Palette.Night.WithAlpha(0.86f), ImageShape.RoundedRectangle, null, 40);
+        panel.CornerRadius = 12f;
+        var stripe = Image(panel.SceneObject, "OutcomeStripe", new(CentreX, 192f), new(600f, 5f), Palette.Accent, ImageShape.Rectangle, null, 41);
+        var title = Text(panel.SceneObject, "OutcomeTitle", new(CentreX, 240f), 50f, Palette.Accent, TextAlign.Center, 620f, 41);
+        var subtitle = Text(panel.SceneObject, "OutcomeLine", new(CentreX, 290f), 24f, Palette.Text, TextAlign.Center, 620f, 41);
+        var banner = panel.SceneObject.AddComponent<HudBanner>(b =>
+        {
+            b.panel = panel;
+            b.stripe = stripe;
+            b.title = title;
+            b.subtitle = subtitle;
+        });
+        panel.SceneObject.SetActive(false);
+        return banner;
     }
 
     /// <summary>
@@ -103,7 +139,7 @@ public static class FightHud
         {
             i.Size = new(ArrowSize, ArrowSize);
             i.Pivot = new Vector2(0.5f, 0.5f + (ArrowReach / ArrowSize));
-            i.Color = new Color(1f, 0.15f, 0.1f, 0.9f);
+            i.Color = Palette.Alert.WithAlpha(0.92f);
             i.Shape = ImageShape.Icon;
             i.Icon = "arrow";
             i.BlocksPointer = false;
@@ -116,9 +152,10 @@ public static class FightHud
     private static SceneObject BuildHealthBar(World world, SceneObject root, out UiImage fill)
     {
         var bar = world.CreateObject("HealthBar", root);
-        Image(bar, "HealthIcon", new(42f, 672f), new(30f, 30f), new Color(0.95f, 0.3f, 0.3f), ImageShape.Icon, "heart", 10);
-        Image(bar, "HealthBack", new(70f, 672f), new(304f, 24f), new Color(0f, 0f, 0f, 0.55f), ImageShape.RoundedRectangle, null, 10, pivotLeft: true);
-        fill = Image(bar, "HealthFill", new(72f, 672f), new(300f, 18f), new Color(0.3f, 0.85f, 0.35f), ImageShape.Rectangle, null, 11, pivotLeft: true);
+        Image(bar, "HealthPanel", new(200f, 668f), new(360f, 56f), Palette.Steel.WithAlpha(0.78f), ImageShape.RoundedRectangle, null, 9);
+        Image(bar, "HealthIcon", new(44f, 668f), new(28f, 28f), Palette.Alert, ImageShape.Icon, "heart", 10);
+        Image(bar, "HealthBack", new(70f, 668f), new(300f, 22f), Palette.Night.WithAlpha(0.85f), ImageShape.RoundedRectangle, null, 10, pivotLeft: true);
+        fill = Image(bar, "HealthFill", new(73f, 668f), new(294f, 16f), new Color(0.3f, 0.85f, 0.35f), ImageShape.Rectangle, null, 11, pivotLeft: true);
         fill.Fill = FillMethod.Horizontal;
         return bar;
     }
@@ -133,7 +170,7 @@ public static class FightHud
             i.Color = color;
             i.Shape = shape;
             i.Icon = icon;
-            i.CornerRadius = 6f;
+            i.CornerRadius = 8f;
             i.BlocksPointer = false;
             i.DrawOrder = order;
             if (pivotLeft)

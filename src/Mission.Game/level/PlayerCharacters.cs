@@ -69,6 +69,9 @@ public static class PlayerCharacters
         }
 
         var root = world.CreateObject(Names[index], parent);
+
+        // Breathing and glancing round on the turntable, the gun at the low ready.
+        root.AddComponent<BodyPose>(p => p.footstepVolume = 0f);
         CharacterModel.Build(root, Looks[index], ArmPose.HoldingGun, Weapons[index]);
         return root;
     }

@@ -4,11 +4,16 @@ using Mission.Engine.Mathematics;
 using Mission.Engine.Physics;
 using Mission.Engine.Rendering;
 using Mission.Game.Level;
+using Mission.Game.Scenes.Kit;
 using Mission.Shooter;
 
 namespace Mission.Game.Scenes;
 
-/// <summary>The arena's ground, walls, crates with their cover spots, the alarm trigger and the enemies.</summary>
+/// <summary>
+/// The arena's ground, walls, crates with their cover spots, the alarm trigger and the enemies. Its
+/// solids are pieces of the levels' kit, so the arena shows each piece's look; each stands on its
+/// position, its collider over its size.
+/// </summary>
 public static class ArenaLayout
 {
     /// <summary>Half the side of the square arena as the game has it.</summary>
@@ -18,35 +23,33 @@ public static class ArenaLayout
     private const float CrowdSpacingZ = 3.5f;
     private const int CrowdColumns = 10;
 
-    private static readonly Color Ground = new(0.62f, 0.57f, 0.45f);
-    private static readonly Color Wall = new(0.78f, 0.75f, 0.7f);
-    private static readonly Color Crate = new(0.52f, 0.38f, 0.22f);
-    private static readonly Color Concrete = new(0.6f, 0.6f, 0.62f);
+    private static readonly Color Ground = new(0.72f, 0.62f, 0.45f);
 
     /// <summary>The arena; a <paramref name="halfSize"/> above the game's pushes the walls out (for crowds larger than the stress scene's).</summary>
     public static void Build(World world, float halfSize = HalfSize)
     {
-        Block(world, "Ground", new(0f, -0.5f, 0f), new(halfSize * 2f, 1f, halfSize * 2f), Ground);
-        Block(world, "WallNorth", new(0f, 1.5f, halfSize), new(halfSize * 2f, 3f, 1f), Wall);
-        Block(world, "WallSouth", new(0f, 1.5f, -halfSize), new(halfSize * 2f, 3f, 1f), Wall);
-        Block(world, "WallEast", new(halfSize, 1.5f, 0f), new(1f, 3f, halfSize * 2f), Wall);
-        Block(world, "WallWest", new(-halfSize, 1.5f, 0f), new(1f, 3f, halfSize * 2f), Wall);
+        var environment = world.CreateObject("Environment");
+        Piece(environment, "ground", new(0f, 0f, 0f), new(halfSize * 2f, 1f, halfSize * 2f), Ground, "sand");
+        Piece(environment, "wall", new(0f, 0f, halfSize), new(halfSize * 2f, 3f, 1f));
+        Piece(environment, "wall", new(0f, 0f, -halfSize), new(halfSize * 2f, 3f, 1f));
+        Piece(environment, "wall", new(halfSize, 0f, 0f), new(1f, 3f, halfSize * 2f));
+        Piece(environment, "wall", new(-halfSize, 0f, 0f), new(1f, 3f, halfSize * 2f));
 
         // The player's side: cover close to the start.
-        Block(world, "Crate", new(-3f, 0.6f, -9f), new(1.2f, 1.2f, 1.2f), Crate);
-        Block(world, "Crate", new(4f, 0.6f, -7f), new(1.4f, 1.2f, 1.4f), Crate);
+        Piece(environment, "crate", new(-3f, 0f, -9f), new(1.2f, 1.2f, 1.2f));
+        Piece(environment, "crate", new(4f, 0f, -7f), new(1.4f, 1.2f, 1.4f));
         // Waist-high, below the gun's muzzle: a player who sees an enemy over a barrier can hit him too.
-        Block(world, "Barrier", new(-8f, 0.55f, -2f), new(4f, 1.1f, 0.8f), Concrete);
-        Block(world, "Barrier", new(1f, 0.55f, 0.5f), new(4.5f, 1.1f, 0.8f), Concrete);
-        Block(world, "Crate", new(9f, 0.6f, -1.5f), new(1.2f, 1.2f, 1.2f), Crate);
+        Piece(environment, "barrier", new(-8f, 0f, -2f), new(4f, 1.1f, 0.8f));
+        Piece(environment, "barrier", new(1f, 0f, 0.5f), new(4.5f, 1.1f, 0.8f));
+        Piece(environment, "crate", new(9f, 0f, -1.5f), new(1.2f, 1.2f, 1.2f));
 
         // The enemies' side: a crate for each firing position, with the spot behind it.
-        Cover(world, new(-6f, 0.6f, 7f), new(1.4f, 1.2f, 1.4f));
-        Cover(world, new(3f, 0.6f, 8.5f), new(1.6f, 1.2f, 1.2f));
-        Cover(world, new(10f, 0.6f, 5f), new(1.4f, 1.2f, 1.4f));
-        Cover(world, new(-13f, 0.6f, 4f), new(1.2f, 1.2f, 1.2f));
-        Block(world, "Container", new(13f, 1.3f, 16f), new(6f, 2.6f, 2.6f), new Color(0.2f, 0.4f, 0.55f));
-        Block(world, "Container", new(-17f, 1.3f, 12f), new(2.6f, 2.6f, 6f), new Color(0.6f, 0.25f, 0.18f));
+        Cover(environment, new(-6f, 0f, 7f), new(1.4f, 1.2f, 1.4f));
+        Cover(environment, new(3f, 0f, 8.5f), new(1.6f, 1.2f, 1.2f));
+        Cover(environment, new(10f, 0f, 5f), new(1.4f, 1.2f, 1.4f));
+        Cover(environment, new(-13f, 0f, 4f), new(1.2f, 1.2f, 1.2f));
+        Piece(environment, "container", new(13f, 0f, 16f), new(6f, 2.6f, 2.6f), new Color(0.2f, 0.4f, 0.55f));
+        Piece(environment, "container", new(-17f, 0f, 12f), new(2.6f, 2.6f, 6f), new Color(0.6f, 0.25f, 0.18f));
 
         var alarm = world.CreateObject("AlarmZone");
         alarm.Layer = Layers.Trigger;
@@ -107,27 +110,16 @@ public static class ArenaLayout
     private static SceneObject Enemy(World world, Vector3 at, float yaw) =>
         world.Instantiate(MissionActors.Enemy, at, Rotations.Euler(0f, yaw, 0f));
 
-    private static void Cover(World world, Vector3 at, Vector3 size)
+    private static void Cover(SceneObject environment, Vector3 foot, Vector3 size)
     {
-        Block(world, "Crate", at, size, Crate);
+        Piece(environment, "crate", foot, size);
 
         // Behind the crate as seen from the player's start, close enough to duck behind it.
-        var spot = world.CreateObject("CoverSpot");
-        spot.Transform.Position = new Vector3(at.X, 0f, at.Z + (size.Z * 0.5f) + 0.6f);
+        var spot = environment.World.CreateObject("CoverSpot");
+        spot.Transform.Position = new Vector3(foot.X, 0f, foot.Z + (size.Z * 0.5f) + 0.6f);
         spot.AddComponent<CoverSpot>();
     }
 
-    private static void Block(World world, string name, Vector3 at, Vector3 size, Color color)
-    {
-        var block = world.CreateObject(name);
-        block.Layer = Layers.Environment;
-        block.Transform.Position = at;
-        block.AddComponent<BoxCollider>(c => c.Size = size);
-        block.AddComponent<Shape>(s =>
-        {
-            s.Kind = ShapeKind.Box;
-            s.Color = color;
-            s.Size = size;
-        });
-    }
+    private static void Piece(SceneObject environment, string kind, Vector3 foot, Vector3 size, Color? color = null, string? variant = null) =>
+        LevelKit.Build(environment.World, environment, new Level.Data.Piece(kind, foot, 0f, size, color, variant));
 }

@@ -74,13 +74,26 @@ public static class ArenaScene
         var hostage = world.Instantiate(MissionActors.KneelingHostage, new Vector3(-11f, 0f, 15f), Rotations.Euler(0f, 160f, 0f));
 
         var hud = FightHud.Build(world);
-        var counter = hud.Root.World.CreateObject("EnemiesText", hud.Root);
-        counter.Transform.Position = new Vector3(1120f, 40f, 0f);
+        var counterPanel = hud.Root.World.CreateObject("EnemiesPanel", hud.PlayHud);
+        counterPanel.Transform.Position = new Vector3(1150f, 44f, 0f);
+        counterPanel.AddComponent<UiImage>(i =>
+        {
+            i.Size = new Vector2(230f, 48f);
+            i.Color = Palette.Steel.WithAlpha(0.78f);
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = 8f;
+            i.BlocksPointer = false;
+            i.DrawOrder = 9;
+        });
+        var counter = hud.Root.World.CreateObject("EnemiesText", counterPanel);
+        counter.Transform.Position = new Vector3(1150f, 44f, 0f);
         var counterText = counter.AddComponent<UiText>(t =>
         {
-            t.Size = new Vector2(280f, 36f);
+            t.Size = new Vector2(210f, 36f);
             t.FontSize = 26f;
-            t.Alignment = TextAlign.Right;
+            t.Color = Palette.Text;
+            t.Alignment = TextAlign.Center;
+            t.DrawOrder = 10;
         });
 
         var levelObject = world.CreateObject("LevelsManager");
@@ -107,6 +120,7 @@ public static class ArenaScene
             r.spawnPoint = spawn.Transform;
             r.enemiesText = counterText;
             r.enemyCount = enemies.Count;
+            r.banner = hud.Banner;
         });
         return new ArenaParts(camera, pivot, spawn, enemies, hostage, hud, levels, controller, referee);
     }

@@ -50,6 +50,11 @@ public static class GamePlayScene
         var built = new List<BuiltLevel>();
         foreach (var level in library.Levels)
         {
+            foreach (var warning in level.Warnings)
+            {
+                world.Log.Warning(warning);
+            }
+
             built.Add(LevelBuilder.Build(world, level, m));
         }
 

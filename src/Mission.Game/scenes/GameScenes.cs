@@ -1,4 +1,5 @@
 using Mission.Engine.Scenes;
+using Mission.Game.Ads;
 using Mission.Game.Platform;
 
 namespace Mission.Game.Scenes;
@@ -11,9 +12,14 @@ public static class GameScenes
     public const string LevelSelectionView = "LevelSelectionView";
     public const string GamePlay = "GamePlay";
 
-    public static List<SceneDefinition> Create(GamePlatform platform) =>
+    /// <summary>
+    /// The build list over the given ad networks. <paramref name="configureAds"/> sets the first scene's
+    /// ad manager the way its scene data would, before the manager is created (a development mode's
+    /// log switch, a test's switches).
+    /// </summary>
+    public static List<SceneDefinition> Create(GamePlatform platform, Action<AdsManager>? configureAds = null) =>
     [
-        new(StartupScene.Name, world => StartupScene.Build(world, platform)),
+        new(StartupScene.Name, world => StartupScene.Build(world, platform, configureAds)),
         new(MainMenuView, world => MainMenuScene.Build(world)),
         new(PlayerSelectionView, world => PlayerSelectionScene.Build(world)),
         new(LevelSelectionView, world => LevelSelectionScene.Build(world)),

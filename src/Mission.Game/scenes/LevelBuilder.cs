@@ -18,7 +18,8 @@ public sealed record BuiltLevel(LevelDescription Description, SceneObject Root, 
 /// <summary>
 /// Builds a level from its description with the same calls a hand-made scene uses. The root's
 /// children, by index: 0 the environment, 1 the enemy group in release order (the first three
-/// shown), 2 hostages, 3 rescue points, 4 check points, 5 fire zones, 6 the spawn point, 7 cover spots.
+/// shown), 2 hostages, 3 rescue points, 4 check points, 5 fire zones, 6 the spawn point, 7 cover spots,
+/// 8 pickups.
 /// </summary>
 public static class LevelBuilder
 {
@@ -54,7 +55,12 @@ public static class LevelBuilder
             var health = placement.Health;
             var enemy = world.Instantiate(new Template("Enemy", r => MissionActors.BuildEnemy(r, MissionActors.EnemyLook, health)),
                 placement.Position, Rotations.Euler(0f, placement.Yaw, 0f), enemies);
-            enemy.GetComponent<EnemyBrain>()?.patrolPoints.AddRange(placement.Patrol);
+            if (enemy.GetComponent<EnemyBrain>() is { } brain)
+            {
+                brain.patrolPoints.AddRange(placement.Patrol);
+                brain.aimSpreadDegrees = placement.Aim;
+            }
+
             enemy.SetActive(i < EnemiesShownAtStart);
         }
 
@@ -118,6 +124,12 @@ public static class LevelBuilder
             var spot = world.CreateObject("CoverSpot", cover);
             spot.Transform.Position = at;
             spot.AddComponent<CoverSpot>();
+        }
+
+        var pickups = world.CreateObject("Pickups", root);
+        foreach (var pickup in level.Pickups)
+        {
+            PickupObject(world, pickup, pickups);
         }
 
         var props = world.CreateObject($"Level{level.Number}Props");
@@ -271,6 +283,28 @@ public static class LevelBuilder
             s.CastsShadow = false;
         });
     }
+
+    /// <summary>A kit or a box on the ground inside a trigger a little larger than a stride.</summary>
+    private static void PickupObject(World world, PickupPlacement placement, SceneObject parent)
+    {
+        var medkit = placement.Kind == PickupKind.Medkit;
+        var zone = Trigger(world, medkit ? "Medkit" : "AmmoBox", "Untagged", placement.Position, new Vector3(1.3f, 1.6f, 1.3f), parent);
+        zone.AddComponent<Pickup>(p => p.kind = placement.Kind);
+        var body = medkit ? new Color(0.93f, 0.93f, 0.9f) : new Color(0.33f, 0.36f, 0.22f);
+        var mark = medkit ? new Color(0.85f, 0.1f, 0.1f) : new Color(0.9f, 0.75f, 0.2f);
+        Box(zone, new Vector3(0.55f, 0.32f, 0.38f), new Vector3(0f, 0.16f, 0f), body);
+        Box(zone, new Vector3(0.34f, 0.02f, 0.1f), new Vector3(0f, 0.33f, 0f), mark);
+        Box(zone, medkit ? new Vector3(0.1f, 0.02f, 0.3f) : new Vector3(0.5f, 0.06f, 0.39f), new Vector3(0f, medkit ? 0.33f : 0.22f, 0f), mark);
+    }
+
+    private static void Box(SceneObject on, Vector3 size, Vector3 offset, Color color) =>
+        on.AddComponent<Shape>(s =>
+        {
+            s.Kind = ShapeKind.Box;
+            s.Size = size;
+            s.Offset = offset;
+            s.Color = color;
+        });
 
     /// <summary>Level 9's bomb: a charge with a red light in the check point.</summary>
     private static void Bomb(SceneObject zone)

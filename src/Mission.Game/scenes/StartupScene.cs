@@ -15,7 +15,7 @@ public static class StartupScene
 {
     public const string Name = "Splash";
 
-    public static void Build(World world, GamePlatform platform)
+    public static void Build(World world, GamePlatform platform, Action<AdsManager>? configureAds = null)
     {
         GameSession.Enter(world);
         world.CreateObject("GameManager").AddComponent<GameManager>();
@@ -39,6 +39,7 @@ public static class StartupScene
         world.CreateObject("ChartboostEvent", adsObject).AddComponent<ChartboostEvent>();
 
         SplashLoadingBar.Build(world, splash, manager);
+        configureAds?.Invoke(manager);
     }
 
     public static void BuildSoundManager(World world)

@@ -26,6 +26,16 @@ public sealed partial class EnemyBrain
         }
 
         var aligned = Turn(facing, dt);
+        if (_pose is not null)
+        {
+            // The gun comes up once the enemy fights, at the player's chest or where it was last seen.
+            _pose.aiming = fighting && _target.IsSet();
+            if (_pose.aiming)
+            {
+                _pose.aimPoint = (seesTarget ? _target!.Transform.Position : lastKnownTarget) + (Vector3.UnitY * ChestHeight);
+            }
+        }
+
         if (state == EnemyState.Combat && seesTarget && aligned)
         {
             Fire(now, moving);

@@ -162,7 +162,6 @@ public sealed partial class EnemyBrain : Component
         _flinchEnd = now + flinchSeconds;
         _burstLeft = 0;
         _nextBurst = MathF.Max(_nextBurst, _flinchEnd + 0.15f);
-        _pose?.Flinch();
         var from = damage.Sender.IsSet() ? damage.Sender.Transform.Position : Transform.Position - (damage.Direction * 10f);
         Alert(from, reactionDelay * 0.5f);
     }

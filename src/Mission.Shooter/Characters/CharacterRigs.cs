@@ -33,7 +33,8 @@ public static class CharacterRigs
         var controller = root.AddComponent<TController>(c => c.maxHealth = health);
         root.AddComponent<ShooterManager>(m => m.damageLayers = PlayerShotLayers);
         root.AddComponent<CharacterAnimator>();
-        root.AddComponent<BodyPose>();
+        root.AddComponent<SoundPlayer>();
+        root.AddComponent<BodyPose>(p => p.footstepVolume = 0.32f);
         CharacterModel.Build(root, look, ArmPose.HoldingGun, gun);
         var weapon = Weapon<TWeapon>(root, gun, PlayerShotLayers);
         root.AddComponent<TInput>(i => i.weapon = weapon);
@@ -47,17 +48,19 @@ public static class CharacterRigs
         root.Tag = "Enemy";
         root.Layer = Layers.Enemy;
 
-        // The body collider stops below the neck, so a head shot meets the head zone and nothing else.
-        Body(root, 1.45f);
+        // The body collider stops at the neck, where the head zone takes over: a head shot meets the
+        // head zone and nothing else, and a shot at the neck meets one of the two.
+        Body(root, 1.48f);
         var body = root.AddComponent<THealth>(h => h.maxHealth = health);
         root.AddComponent<CharacterAnimator>();
-        root.AddComponent<BodyPose>();
+        root.AddComponent<SoundPlayer>();
+        root.AddComponent<BodyPose>(p => p.footstepVolume = 0.45f);
         CharacterModel.Build(root, look, ArmPose.HoldingGun, gun);
         var head = root.World.CreateObject("HeadZone", root);
         head.Tag = "Enemy";
         head.Layer = Layers.Hitbox;
-        head.Transform.LocalPosition = new Vector3(0f, 1.62f * look.Height, 0f);
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.19f);
+        head.Transform.LocalPosition = new Vector3(0f, (new FigureBuild(look.Bulk).HeadCentre - 0.035f) * look.Height, 0f);
+        head.AddComponent<SphereCollider>(c => c.Radius = 0.19f * look.Height);
         head.AddComponent<HitZone>(z =>
         {
             z.owner = body;
@@ -79,7 +82,7 @@ public static class CharacterRigs
         var animator = root.AddComponent<CharacterAnimator>();
         animator.SetBool(AnimatorNames.IsKneeling, kneeling);
         animator.SetBool(AnimatorNames.IsBound, bound);
-        root.AddComponent<BodyPose>();
+        root.AddComponent<BodyPose>(p => p.footstepVolume = 0f);
         CharacterModel.Build(root, look, bound ? ArmPose.Bound : ArmPose.Relaxed);
         return body;
     }
@@ -111,12 +114,18 @@ public static class CharacterRigs
     {
         var holder = root.FindChild(CharacterModel.GunName) ?? root;
         holder.AddComponent<SoundPlayer>();
+        var rig = root.GetComponent<FigureRig>();
         return holder.AddComponent<TWeapon>(w =>
         {
             w.Apply(gun);
             w.owner = root;
             w.hitLayers = hitLayers;
             w.muzzle = Muzzle(root);
+            if (rig is not null && rig.gunModel.IsSet())
+            {
+                w.drawnGun = rig.gunModel.Transform;
+                w.drawnMuzzle = rig.muzzleInGun;
+            }
         });
     }
 }

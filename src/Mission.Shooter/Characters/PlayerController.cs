@@ -35,7 +35,11 @@ public class PlayerController : vHealthController
     /// <summary>Horizontal velocity of the last frame, in metres per second.</summary>
     public Vector3 velocity;
 
+    /// <summary>How far the view may turn from a body standing still before the body turns after it.</summary>
+    private const float IdleTurnDegrees = 70f;
+
     private CharacterMover? _mover;
+    private bool _turningToView;
     private CharacterAnimator? _animator;
 
     /// <summary>Speed the body actually moved at last frame.</summary>
@@ -79,11 +83,47 @@ public class PlayerController : vHealthController
         if (!isDead)
         {
             var facing = isAiming ? aimDirection : move;
+            if (!isAiming && move == Vector3.Zero)
+            {
+                facing = IdleFacing();
+            }
+
             TurnToward(facing, dt);
         }
 
         _animator?.SetFloat(AnimatorNames.Speed, velocity.Length());
         _animator?.SetBool(AnimatorNames.IsAiming, isAiming);
+    }
+
+    /// <summary>
+    /// Standing still, the body stays as it is until the view has turned well away from it, then
+    /// turns round to the view, so the gun never points across the camera at the crosshair.
+    /// </summary>
+    private Vector3 IdleFacing()
+    {
+        var view = ViewTransform();
+        if (view is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var forward = Vectors.ProjectOnPlane(view.Forward, Vector3.UnitY).NormalizedOrZero();
+        if (forward == Vector3.Zero)
+        {
+            return Vector3.Zero;
+        }
+
+        var off = Rotations.Angle(Transform.Forward, forward);
+        if (off > IdleTurnDegrees)
+        {
+            _turningToView = true;
+        }
+        else if (off < 4f)
+        {
+            _turningToView = false;
+        }
+
+        return _turningToView ? forward : Vector3.Zero;
     }
 
     /// <summary>The stick turned into a world direction on the ground, of length up to 1.</summary>

@@ -81,7 +81,7 @@ public class vShooterMeleeInput : Component
         {
             _controller.isAiming = isAiming || trigger || World.Clock.Time < _lastShotTime + AimHoldAfterShot;
             var view = ActiveCamera();
-            _controller.aimDirection = view is null ? Transform.Forward : view.Transform.Forward;
+            _controller.aimDirection = view is null ? Transform.Forward : SteadyForward(view);
         }
     }
 
@@ -105,7 +105,7 @@ public class vShooterMeleeInput : Component
         }
 
         var origin = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
+        var forward = SteadyForward(camera);
         weapon.SetAimRay(origin, forward);
         aimPosition = origin + (forward * camera.FarClip);
         var manager = shooterManager;
@@ -150,6 +150,10 @@ public class vShooterMeleeInput : Component
     protected virtual void OnAimRayHit(in RaycastHit hit)
     {
     }
+
+    /// <summary>The camera's forward without a shoulder camera's recoil kick: a shot's kick moves the view, not the aim.</summary>
+    private static Vector3 SteadyForward(CameraView camera) =>
+        camera.SceneObject.GetComponent<ThirdPersonCamera>() is { IsActiveAndEnabled: true } shoulder ? shoulder.SteadyForward : camera.Transform.Forward;
 
     private CameraView? ActiveCamera()
     {

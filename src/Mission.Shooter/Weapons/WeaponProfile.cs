@@ -31,9 +31,10 @@ public sealed record WeaponProfile
 
     public float Range { get; init; } = 150f;
 
-    /// <summary>Size of the gun's box: width, height, length.</summary>
-    public Vector3 ModelSize { get; init; } = new(0.07f, 0.1f, 0.62f);
+    /// <summary>What the gun looks like in the hands.</summary>
+    public GunModel Model { get; init; } = GunModel.Carbine;
 
+    /// <summary>The colour of its metal.</summary>
     public Color ModelColor { get; init; } = new(0.12f, 0.12f, 0.13f);
 
     public Color TracerColor { get; init; } = new(1f, 0.86f, 0.45f, 0.9f);
@@ -59,7 +60,8 @@ public sealed record WeaponProfile
         ReserveAmmo = 96,
         ReloadTime = 1.2f,
         Range = 120f,
-        ModelSize = new(0.06f, 0.12f, 0.26f),
+        Model = GunModel.Pistol,
+        ModelColor = new(0.2f, 0.21f, 0.23f),
         FireSound = "pistol",
     };
 
@@ -75,7 +77,8 @@ public sealed record WeaponProfile
         ReserveAmmo = 180,
         ReloadTime = 1.8f,
         Range = 150f,
-        ModelSize = new(0.07f, 0.11f, 0.72f),
+        Model = GunModel.Carbine,
+        ModelColor = new(0.17f, 0.17f, 0.16f),
         FireSound = "rifle",
     };
 
@@ -95,8 +98,8 @@ public sealed record WeaponProfile
         ReserveAmmo = 42,
         ReloadTime = 2.2f,
         Range = 45f,
-        ModelSize = new(0.09f, 0.12f, 0.8f),
-        ModelColor = new(0.3f, 0.2f, 0.12f),
+        Model = GunModel.Shotgun,
+        ModelColor = new(0.22f, 0.22f, 0.24f),
         FireSound = "shotgun",
     };
 
@@ -113,6 +116,8 @@ public sealed record WeaponProfile
         InfiniteReserve = true,
         ReloadTime = 2.2f,
         Range = 80f,
+        Model = GunModel.AssaultRifle,
+        ModelColor = new(0.16f, 0.15f, 0.15f),
         TracerColor = new(1f, 0.5f, 0.35f, 0.9f),
         FireSound = "rifle",
     };

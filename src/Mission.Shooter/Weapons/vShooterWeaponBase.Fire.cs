@@ -1,6 +1,10 @@
 using Mission.Engine.Physics;
+using Mission.Engine.Rendering;
 
 namespace Mission.Shooter;
+
+/// <summary>A shot that struck a character: where, whether on the head, and whether it killed.</summary>
+public readonly record struct ShotHit(Vector3 Point, bool IsHead, bool Killed);
 
 public partial class vShooterWeaponBase
 {
@@ -12,7 +16,8 @@ public partial class vShooterWeaponBase
         lastShotOrigin = muzzlePoint;
         lastShotHits = 0;
         var effects = Effects();
-        effects.Flash(muzzlePoint, toAim);
+        var drawn = DrawnMuzzle(muzzlePoint);
+        effects.Flash(drawn, toAim);
         if (fireSound is not null)
         {
             Sound()?.PlayOneShot(fireSound, 1f);
@@ -29,10 +34,14 @@ public partial class vShooterWeaponBase
                 if (ApplyHit(hit, shooter, direction))
                 {
                     lastShotHits++;
+                    effects.Impact(hit.Point, -direction, ImpactKind.Body);
                 }
                 else
                 {
-                    effects.Impact(hit.Point, hit.Normal);
+                    var look = hit.SceneObject.GetComponent<Shape>();
+                    var kind = look is { Surface: Surface.Metal or Surface.Ribs } ? ImpactKind.Metal
+                        : hit.Normal.Y > 0.7f ? ImpactKind.Ground : ImpactKind.Wall;
+                    effects.Impact(hit.Point, hit.Normal, kind, look?.Color);
                 }
             }
             else
@@ -43,7 +52,7 @@ public partial class vShooterWeaponBase
             // A shotgun's cloud reads better as a few streaks than as eight.
             if (i < 3)
             {
-                effects.Tracer(muzzlePoint, end, tracerColor);
+                effects.Tracer(drawn, end, tracerColor);
             }
         }
     }
@@ -55,7 +64,14 @@ public partial class vShooterWeaponBase
         var zone = hit.SceneObject.GetComponent<HitZone>();
         if (zone is not null)
         {
+            var target = zone.owner ?? zone.SceneObject.GetComponentInParent<vHealthController>();
+            var wasAlive = target is { isDead: false };
             zone.ReceiveHit(info);
+            if (wasAlive)
+            {
+                ReportHit(new ShotHit(hit.Point, zone.isHead, target!.isDead));
+            }
+
             return true;
         }
 
@@ -65,8 +81,38 @@ public partial class vShooterWeaponBase
             return false;
         }
 
+        var alive = !health.isDead;
         health.TakeDamage(info);
+        if (alive)
+        {
+            ReportHit(new ShotHit(hit.Point, false, health.isDead));
+        }
+
         return true;
+    }
+
+    private void ReportHit(in ShotHit shotHit)
+    {
+        try
+        {
+            _hitCharacter.Raise(shotHit);
+        }
+        catch (Exception e)
+        {
+            World.Log.Error($"A hit listener of '{SceneObject.Name}' failed: {e}");
+        }
+    }
+
+    /// <summary>Where the drawn gun's muzzle is, when it is drawn and near the shot's own muzzle; else the shot's muzzle.</summary>
+    private Vector3 DrawnMuzzle(Vector3 shotMuzzle)
+    {
+        if (!drawnGun.IsSet() || !drawnGun.SceneObject.ActiveInHierarchy)
+        {
+            return shotMuzzle;
+        }
+
+        var drawn = drawnGun.TransformPoint(drawnMuzzle);
+        return Vector3.DistanceSquared(drawn, shotMuzzle) < 1f ? drawn : shotMuzzle;
     }
 
     private Vector3 MuzzlePosition()

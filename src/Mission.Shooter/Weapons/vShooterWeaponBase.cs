@@ -32,6 +32,10 @@ public partial class vShooterWeaponBase : Component
     public bool raycastAimTarget = true;
 
     public Transform? muzzle;
+
+    /// <summary>The gun as drawn in the hands, and its muzzle in the gun's space: flashes and tracers start there, shots from <see cref="muzzle"/>.</summary>
+    public Transform? drawnGun;
+    public Vector3 drawnMuzzle;
     public SceneObject? owner;
     public SoundClip? fireSound;
     public SoundClip? emptySound;
@@ -40,6 +44,9 @@ public partial class vShooterWeaponBase : Component
 
     public bool isReloading;
 
+    /// <summary>How far the reload under way has come, 0 to 1 (1 when none is).</summary>
+    public float ReloadProgress => !isReloading || reloadTime <= 0f ? 1f : Math.Clamp(1f - ((_reloadDoneTime - World.Clock.Time) / reloadTime), 0f, 1f);
+
     /// <summary>Game time and origin of the last shot that left the barrel; enemies listen for it.</summary>
     public float lastShotTime = -1000f;
     public Vector3 lastShotOrigin;
@@ -47,6 +54,14 @@ public partial class vShooterWeaponBase : Component
     /// <summary>How many pellets of the last shot struck a character.</summary>
     public int lastShotHits;
 
+    /// <summary>Raised for each pellet that strikes a living character: the HUD's hit marker listens.</summary>
+    public event Action<ShotHit>? onHitCharacter
+    {
+        add => _hitCharacter.Add(value);
+        remove => _hitCharacter.Remove(value);
+    }
+
+    private readonly Listeners<ShotHit> _hitCharacter = new();
     private float _nextShotTime;
     private float _reloadDoneTime;
     private SoundPlayer? _sound;
@@ -150,6 +165,9 @@ public partial class vShooterWeaponBase : Component
     {
     }
 
+    /// <summary>The world's flashes, tracers and impacts are made with the first gun, not at its first shot, which would stutter.</summary>
+    protected override void OnFirstFrame() => Effects();
+
     protected override void OnFrame()
     {
         if (isReloading && World.Clock.Time >= _reloadDoneTime)
@@ -192,9 +210,6 @@ public partial class vShooterWeaponBase : Component
 
         return _sound;
     }
-
-    /// <summary>The world's shot effects are made with the first weapon shown, not in the middle of the first fight.</summary>
-    protected override void OnFirstFrame() => Effects();
 
     private ShotEffects Effects()
     {

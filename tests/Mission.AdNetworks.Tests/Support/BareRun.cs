@@ -20,21 +20,15 @@ public sealed class BareRun
 
     public World World => Runner.World;
 
-    public static BareRun Start(AdSimulationSettings? settings = null, int seed = 1)
+    public static BareRun Start(AdSimulationSettings? settings = null, int seed = 1, string? deviceFolder = null)
     {
-        var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed);
+        var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed, deviceFolder);
         var runner = new HeadlessRunner(new WorldOptions { BuildList = new BuildList([new SceneDefinition("Empty", _ => { })]) });
         simulation.Attach(runner.World);
         runner.Start();
         return new BareRun(runner, simulation);
     }
 
-    /// <summary>Waits in wall time until the shown ad offers its close (or its video ends), closes it and lets the reports arrive.</summary>
-    public void CloseShownAd(bool watchToTheEnd = false)
-    {
-        var ad = Simulation.Screen.FullScreen ?? throw new InvalidOperationException("no ad is shown");
-        Assert.True(Runner.Until(() => watchToTheEnd ? ad.VideoCompleted : ad.CanClose, 60f));
-        Assert.True(ad.Close());
-        Runner.Frames(2);
-    }
+    /// <summary>Waits in wall time until the shown ad offers its close (or its video ends), closes it, and lets its reports arrive.</summary>
+    public void CloseShownAd(bool watchToTheEnd = false) => ShownAds.Close(Runner, Simulation.Screen, watchToTheEnd);
 }

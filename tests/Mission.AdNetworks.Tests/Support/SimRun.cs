@@ -44,20 +44,7 @@ public sealed class SimRun
         RuntimePlatform? platform = null, Action<KeyValueStore>? fill = null)
     {
         var simulation = new AdSimulation(settings ?? AdSimulationSettings.Fill(), seed);
-        var scenes = GameScenes.Create(simulation.Platform);
-        if (configure is not null)
-        {
-            var startup = scenes[0];
-            scenes[0] = startup with
-            {
-                Build = world =>
-                {
-                    startup.Build(world);
-                    configure(world.FindComponent<AdsManager>()!);
-                },
-            };
-        }
-
+        var scenes = GameScenes.Create(simulation.Platform, configure);
         var runner = new HeadlessRunner(new WorldOptions
         {
             BuildList = new BuildList(scenes),
@@ -92,13 +79,7 @@ public sealed class SimRun
     }
 
     /// <summary>Waits (in wall time, as a phone would) until the shown ad can be closed, closes it, and lets its reports arrive.</summary>
-    public void CloseShownAd(bool watchToTheEnd = false)
-    {
-        var ad = Shown ?? throw new InvalidOperationException("no ad is shown");
-        Assert.True(Runner.Until(() => watchToTheEnd ? ad.VideoCompleted : ad.CanClose, 60f));
-        Assert.True(ad.Close());
-        Runner.Frames(2);
-    }
+    public void CloseShownAd(bool watchToTheEnd = false) => ShownAds.Close(Runner, Simulation.Screen, watchToTheEnd);
 
     public bool Logged(string text) => Runner.Memory.Contains(text);
 

@@ -193,4 +193,71 @@ public class ConsentTests
         Assert.Equal(2, run.AppLovin.Journal.Count("SetTestAdsEnabled(true)"));
         Assert.True(run.Vexo.TestMode);
     }
+
+    /// <summary>The stored answer when a request is made, and the one extra every AdMob request then carries.</summary>
+    [Theory]
+    [InlineData(null, "1")]
+    [InlineData(-1, "1")]
+    [InlineData(0, "1")]
+    [InlineData(1, "0")]
+    public void Every_admob_request_carries_npa_alone_from_the_answer_stored_at_the_moment_of_the_load(int? stored, string npa)
+    {
+        var run = GameRun.Start(fill: s =>
+        {
+            if (stored is { } value)
+            {
+                s.SetInt("GDPRPolicy", value);
+            }
+        });
+        run.Runner.Frames(1);
+        run.Ads.EnableFaceBook_Banner = false;
+        run.Ads.InitializeBanner();
+        run.Ads.ShowAdmob_RewardAd();
+        run.Ads.ShowInterstitial_Admob();
+
+        AdRequest[] requests = [run.Admob.BannerViews[^1].LastRequest!, run.Admob.Interstitials[^1].LastRequest!, run.Admob.RewardedAds[^1].LastRequest!];
+        Assert.All(requests, r => Assert.Equal([new KeyValuePair<string, string>("npa", npa)], r.Extras));
+
+        // The answer given now reaches the next request, not the ones already made.
+        run.Ads.SetGDPRActivation(npa == "1");
+        run.Ads.ShowInterstitial_Admob();
+        Assert.Equal(npa == "1" ? "0" : "1", run.Admob.Interstitials[^1].LastRequest!.Extra("npa"));
+        Assert.Equal(npa, requests[1].Extra("npa"));
+    }
+
+    /// <summary>A network switched off from the start is never called, through the start-up, the answer and the first banner.</summary>
+    [Theory]
+    [InlineData("admob")]
+    [InlineData("vexo")]
+    [InlineData("chartboost")]
+    [InlineData("facebook")]
+    [InlineData("applovin")]
+    public void A_network_switched_off_is_neither_started_nor_told_the_answer(string off)
+    {
+        var run = GameRun.Start(configure: a =>
+        {
+            a.RewardedVideoActive = true;
+            a.Enable_AdmobAdNetwork = off != "admob";
+            a.Enable_VexoAdNetwork = off != "vexo";
+            a.Enable_ChartboostAdNetwork = off != "chartboost";
+            a.Enable_FaceBookAdNetwork = off != "facebook";
+            a.Enable_ApplovinAdNetwork = off != "applovin";
+            a.EnableFaceBook_Banner = off == "facebook";
+            a.EnableAdmob_Banner = off == "admob";
+        });
+        run.Runner.Frames(1);
+        run.Ads.SetGDPRActivation(true);
+        run.Runner.Seconds(1f);
+
+        var journal = off switch
+        {
+            "admob" => run.Admob.Journal,
+            "vexo" => run.Vexo.Journal,
+            "chartboost" => run.Chartboost.Journal,
+            "facebook" => run.Facebook.Journal,
+            _ => run.AppLovin.Journal,
+        };
+        Assert.Empty(journal.Calls);
+        Assert.Equal(off != "vexo", run.Vexo.Listeners.Count == 1);
+    }
 }

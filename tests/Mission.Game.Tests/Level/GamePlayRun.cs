@@ -10,7 +10,7 @@ using Mission.Shooter;
 
 namespace Mission.Game.Tests.Level;
 
-/// <summary>"GamePlay" on its own, headless, at a chosen level, with an empty menu scene to go home to.</summary>
+/// <summary>"GamePlay" on its own, headless, at a chosen level and character, with an empty menu scene to go home to.</summary>
 public sealed class GamePlayRun
 {
     private GamePlayRun(HeadlessRunner runner) => Runner = runner;
@@ -31,13 +31,13 @@ public sealed class GamePlayRun
 
     public List<SceneObject> Enemies => Enumerable.Range(0, Built.Root.GetChild(1).ChildCount).Select(i => Built.Root.GetChild(1).GetChild(i)).ToList();
 
-    public static GamePlayRun Start(int level, Action<KeyValueStore>? fill = null)
+    public static GamePlayRun Start(int level, Action<KeyValueStore>? fill = null, int seed = 3, int character = 0)
     {
         GamePlayRun? run = null;
         var runner = new HeadlessRunner(new WorldOptions
         {
             BuildList = new BuildList([new SceneDefinition(GamePlayScene.Name, w => run!.Parts = GamePlayScene.Build(w)), new SceneDefinition("MainMenuView", _ => { })]),
-            Seed = 3,
+            Seed = seed,
             Store = log =>
             {
                 var store = new KeyValueStore(log);
@@ -52,6 +52,7 @@ public sealed class GamePlayRun
         // The game manager resets the selection on its first frame; choose the level after it.
         runner.Frames(1);
         run.Game.currentSelectedLevel = level;
+        run.Game.currentSelectedPlayer = character;
         return run;
     }
 

@@ -78,6 +78,10 @@ public sealed class LevelFileTests
     [InlineData("\"action\": \"fight\"", "\"action\": \"dance\"", "level05.json:13: route[0].action: \"dance\" is not a route action")]
     [InlineData("\"size\": [30, 0.5, 30]", "\"size\": [30, 0, 30]", "level05.json:7: pieces[0].size: every size must be above 0")]
     [InlineData("\"briefing\": [\"Go.\"],", "\"briefing\": \"Go.\",", "level05.json:12: briefing: expected a list [ ... ], found the text \"Go.\"")]
+    [InlineData("\"briefing\": [\"Go.\"],", "\"briefing\": [\"Go.\"], \"pickups\": [ { \"kind\": \"bandage\", \"position\": [1, 1] } ],", "level05.json:12: pickups[0].kind: \"bandage\" is not a pickup; pickups are medkit, ammo")]
+    [InlineData("\"yaw\": 180 }", "\"yaw\": 180, \"aim\": -1 }", "level05.json:10: enemies[0].aim: -1 is outside 0 to 30")]
+    [InlineData("\"lookAt\": [0, 0, 0] } ]", "\"lookAt\": [0, 0, 0] } ], \"actors\": [ { \"name\": \"splashCamera\", \"kind\": \"enemy\", \"position\": [0, 0] } ]", "level05.json:11: intro.actors[0].name: two of the intro's cameras and figures are named \"splashCamera\"")]
+    [InlineData("\"level\": 5", "\"level\": 6", "level05.json:11: intro: level 6's intro works with the figure \"enenmy1\", which is missing")]
     public void A_damaged_file_fails_naming_the_file_the_line_the_place_and_the_fault(string find, string replace, string message, string? more = null)
     {
         Assert.Contains(find, Small);
@@ -90,6 +94,17 @@ public sealed class LevelFileTests
         {
             Assert.Contains(more, e.Message);
         }
+    }
+
+    [Fact]
+    public void An_intro_stages_figures_of_any_name_beside_the_ones_its_steps_use()
+    {
+        var level = LevelFile.Parse(
+            Small.Replace("\"lookAt\": [0, 0, 0] } ]", "\"lookAt\": [0, 0, 0] } ], \"actors\": [ { \"name\": \"guard1\", \"kind\": \"enemy\", \"position\": [3, 4], \"yaw\": 90 } ]", StringComparison.Ordinal),
+            "level05.json");
+
+        var guard = Assert.Single(level.Intro.Actors);
+        Assert.Equal(("guard1", IntroActorKind.Enemy, 90f, true), (guard.Name, guard.Kind, guard.Yaw, guard.Shown));
     }
 
     [Fact]

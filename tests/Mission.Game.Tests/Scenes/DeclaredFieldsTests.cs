@@ -1,4 +1,5 @@
 using System.Reflection;
+using Mission.Game.Ads;
 using Mission.Game.Core;
 using Mission.Game.Level;
 using Mission.Game.Level.Hooks;
@@ -64,6 +65,21 @@ public sealed class DeclaredFieldsTests
             "levelSelectionText levelSelectionEndPoint levelsParent levelsUnlocked loading mapImageParent nextButton backButton invisbleLayer levelsObjectiveText objectiveText lastSelectedTag"
         },
         { typeof(Loading), "loadingScreen fill hideLoadScreen percentage percentageValue" },
+        {
+            typeof(AdsManager),
+            "splashScreen splashDeactiveTime FB_BannerAdViewPosition Admob_BannerPosition vexo_BannerPosition Enable_FaceBookAdNetwork Enable_AdmobAdNetwork " +
+            "Enable_VexoAdNetwork Enable_ApplovinAdNetwork Enable_ChartboostAdNetwork EnableFaceBook_Banner EnableAdmob_Banner EnableVexo_Banner FaceBookBannerLoaded " +
+            "AdmobBannerLoaded VexoBannerLoaded " +
+            "admob_Android_appId AdmobBanner_Android_Id admob_Interstitial_AndroidId admob_Rewarded_AndroidId chartboost_Android_Appid chartboost_Android_App_Signature " +
+            "VexoAd_AndroidId Vexo_Android_Banner_PlacementId Vexo_Android_Video_PlacementId Vexo_Android_RewardVideo_PlacementId FB_Banner_AndroidID " +
+            "FB_Interstitial_AndroidID FB_RewardedVideo_AndroidID applovinAndroidKey rateUsLink_Android moreAppsLink_Android " +
+            "admob_IOS_appId admobBanner_IOS_Id admob_Interstitial_IOSId admob_Rewarded_IOSId chartboost_IOS_Appid chartboost_IOS_App_Signature VexoAd_IOSId " +
+            "Vexo_IOS_Banner_PlacementId Vexo_IOS_Video_PlacementId Vexo_IOS_RewardVideo_PlacementId FB_Banner_IOSID FB_Interstitial_IOSID FB_RewardedVideo_IOSID " +
+            "applovinIOSKey rateUsLink_IOS moreAppsLink_IOS " +
+            "RewardedVideoActive TestAdsEnable GDPRDialoge PrivacyPloicyURL debugLogEnable " +
+            "admob_BannerView admob_Interstitial admob_RewardAd interstitialAd_FB adView_FBbanner rewardedVideoAd_FB " +
+            "vexoAdEventListener isLoaded_Interstitial_FB didClose isLoaded_RewardAd_FB didClose_Reward"
+        },
     };
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class ArenaBalanceTests(ITestOutputHelper output)
     [InlineData(0, 0.45f, 1f)]
     public void An_ordinary_player_wins_the_arena_in_most_tries(int character, float reaction, float steadyError)
     {
-        var results = Play(character, (run, seed) => new OrdinaryPlayer(run, seed) { ReactionSeconds = reaction, SteadyError = steadyError });
+        var results = Play(character, (run, seed) => new OrdinaryPlayer(run, seed, reactionSeconds: reaction, steadyError: steadyError));
 
         Assert.True(Wins(results) >= 3, $"won {Wins(results)} of {results.Count}");
         Assert.Contains(results, r => r.HeadShots > 0);

@@ -53,23 +53,10 @@ public sealed class GameRun
         bool withDevelopmentScenes = false)
     {
         var platform = new GamePlatform();
-        var scenes = GameScenes.Create(platform);
+        var scenes = GameScenes.Create(platform, configure);
         if (withDevelopmentScenes)
         {
             scenes.AddRange(GameScenes.Development(platform));
-        }
-
-        if (configure is not null)
-        {
-            var startup = scenes[0];
-            scenes[0] = startup with
-            {
-                Build = world =>
-                {
-                    startup.Build(world);
-                    configure(world.FindComponent<AdsManager>()!);
-                },
-            };
         }
 
         var runner = new HeadlessRunner(new WorldOptions

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mission.Engine.Rendering;
+using Mission.Game.Level;
 
 namespace Mission.Game.Level.Data;
 
@@ -46,6 +47,9 @@ public sealed record LevelDescription
 
     public required IReadOnlyList<FireZone> FireZones { get; init; }
 
+    /// <summary>First-aid kits and ammunition boxes lying about.</summary>
+    public IReadOnlyList<PickupPlacement> Pickups { get; init; } = [];
+
     public required IntroDescription Intro { get; init; }
 
     /// <summary>The briefing's sentences, typed word by word at the end of the intro.</summary>
@@ -56,6 +60,9 @@ public sealed record LevelDescription
 
     /// <summary>A fair player's way through the level, for scripted play and the map.</summary>
     public required IReadOnlyList<RouteStep> Route { get; init; }
+
+    /// <summary>What the file says that reads well but plays badly (<see cref="LevelChecks"/>); empty for a sound level.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
 
     /// <summary>The ground's extent on x and z (the union of the "ground" pieces, else of every piece).</summary>
     public (Vector2 Min, Vector2 Max) Bounds => LevelBounds.Of(this);
@@ -81,7 +88,12 @@ public readonly record struct Placement(Vector3 Position, float Yaw);
 /// </summary>
 public sealed record Piece(string Kind, Vector3 Position, float Yaw, Vector3 Size, Color? Color, string? Variant);
 
-public sealed record EnemyPlacement(Vector3 Position, float Yaw, float Health, IReadOnlyList<Vector3> Patrol);
+/// <summary>An enemy of the group: where it stands, its health, its patrol, and how well it shoots (<see cref="Aim"/>: its base aiming error in degrees).</summary>
+public sealed record EnemyPlacement(Vector3 Position, float Yaw, float Health, IReadOnlyList<Vector3> Patrol, float Aim = EnemyPlacement.DefaultAim)
+{
+    /// <summary>The enemy's aiming error when the file gives none: the brain's own.</summary>
+    public const float DefaultAim = 2.1f;
+}
 
 public sealed record HostagePlacement(Vector3 Position, float Yaw, bool Kneeling);
 
@@ -93,6 +105,9 @@ public sealed record RescuePoint(Vector3 Position, float Yaw, Vector3 Size);
 
 /// <summary>A zone that, entered, swaps two hostages for two alternates that turn to face the player.</summary>
 public sealed record FireZone(Zone Zone, IReadOnlyList<HostagePlacement> Workers, IReadOnlyList<Placement> Alternates);
+
+/// <summary>A first-aid kit or an ammunition box on the ground.</summary>
+public sealed record PickupPlacement(PickupKind Kind, Vector3 Position);
 
 /// <summary>The staged opening: cameras and figures the level's intro component shows and hides by name.</summary>
 public sealed record IntroDescription(IReadOnlyList<IntroCamera> Cameras, IReadOnlyList<IntroActor> Actors, float? SplashTime);
@@ -109,7 +124,11 @@ public enum IntroActorKind
     Hostage,
 }
 
-/// <summary>A figure of the intro only: it looks like an enemy or a hostage but takes no part in the fight.</summary>
+/// <summary>
+/// A figure of the intro only: it looks like an enemy or a hostage but takes no part in the fight. A
+/// <see cref="Name"/> that is one of the intro's roles is handed to the intro component; any other
+/// name is a figure that stands where it is put for the whole intro.
+/// </summary>
 public sealed record IntroActor(string Name, IntroActorKind Kind, Vector3 Position, float Yaw, bool Shown, bool Kneeling);
 
 public enum RouteAction

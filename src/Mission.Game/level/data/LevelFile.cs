@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Mission.Engine.Rendering;
+using Mission.Game.Level;
 using Mission.Game.Scenes.Kit;
 
 namespace Mission.Game.Level.Data;
@@ -41,14 +42,15 @@ public static class LevelFile
         {
             var places = new JsonPlaces(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             var reader = new LevelReader(fileName, places);
-            return Read(reader.Top(document.RootElement), fileName);
+            var level = Read(reader.Top(document.RootElement), fileName);
+            return level with { Warnings = LevelChecks.Check(level, places.LineOf) };
         }
     }
 
     private static LevelDescription Read(LevelReader.Node top, string fileName)
     {
         top.Fields("level", "name", "objective", "look", "spawn", "pieces", "props", "coverSpots", "enemies", "hostages",
-            "rescuePoints", "checkPoints", "fireZones", "intro", "briefing", "radio", "route");
+            "rescuePoints", "checkPoints", "fireZones", "pickups", "intro", "briefing", "radio", "route");
         var number = top.Whole("level");
         if (number is < 1 or > 10)
         {
@@ -71,6 +73,7 @@ public static class LevelFile
             RescuePoints = top.List("rescuePoints", ReadRescue),
             CheckPoints = top.List("checkPoints", ReadZone),
             FireZones = top.List("fireZones", ReadFireZone),
+            Pickups = top.List("pickups", ReadPickup),
             Intro = ReadIntro(top.Required("intro"), number),
             Briefing = top.List("briefing", n => n.Text()),
             Radio = top.TryGet("radio", out var radio) ? NonEmpty(radio) : null,
@@ -148,8 +151,9 @@ public static class LevelFile
 
     private static EnemyPlacement ReadEnemy(LevelReader.Node n)
     {
-        n.Fields("position", "yaw", "health", "patrol");
-        return new EnemyPlacement(n.Point("position"), n.Number("yaw", 0f), n.Number("health", 100f, 1f, 10000f), n.List("patrol", p => p.Point()));
+        n.Fields("position", "yaw", "health", "patrol", "aim");
+        return new EnemyPlacement(n.Point("position"), n.Number("yaw", 0f), n.Number("health", 100f, 1f, 10000f), n.List("patrol", p => p.Point()),
+            n.Number("aim", EnemyPlacement.DefaultAim, 0f, 30f));
     }
 
     private static HostagePlacement ReadHostage(LevelReader.Node n)
@@ -184,30 +188,29 @@ public static class LevelFile
         return new FireZone(zone, workers, alternates);
     }
 
+    private static PickupPlacement ReadPickup(LevelReader.Node n)
+    {
+        n.Fields("kind", "position");
+        var kindNode = n.Required("kind");
+        var kind = kindNode.Text() switch
+        {
+            "medkit" => PickupKind.Medkit,
+            "ammo" => PickupKind.Ammo,
+            var other => throw kindNode.Error($"\"{other}\" is not a pickup; pickups are medkit, ammo"),
+        };
+        return new PickupPlacement(kind, n.Point("position"));
+    }
+
     private static IntroDescription ReadIntro(LevelReader.Node n, int level)
     {
         n.Fields("cameras", "actors", "splashTime");
         var cameras = n.List("cameras", ReadCamera);
-        var actors = n.List("actors", c => ReadActor(c, level));
-        var roles = IntroRoles.CamerasOf(level);
+        var actors = n.List("actors", ReadActor);
         var named = new HashSet<string>(StringComparer.Ordinal);
-        var i = 0;
-        foreach (var item in n.Required("cameras").Items())
-        {
-            var name = cameras[i++].Name;
-            if (!named.Add(name))
-            {
-                throw item.Required("name").Error($"two intro cameras are named \"{name}\"");
-            }
-        }
-
-        foreach (var role in roles)
-        {
-            if (!named.Contains(role))
-            {
-                throw n.Required("cameras").Error($"level {level}'s intro works with the camera \"{role}\", which is missing; its cameras are {string.Join(", ", roles)}");
-            }
-        }
+        Unique(n, "cameras", cameras.Select(c => c.Name), named);
+        Unique(n, "actors", actors.Select(a => a.Name), named);
+        Complete(n, "cameras", "camera", IntroRoles.CamerasOf(level), named, level);
+        Complete(n, "actors", "figure", IntroRoles.ActorsOf(level), named, level);
 
         float? splashTime = null;
         if (n.TryGet("splashTime", out var time))
@@ -223,6 +226,38 @@ public static class LevelFile
         return new IntroDescription(cameras, actors, splashTime);
     }
 
+    /// <summary>Refuses a name used twice among the intro's cameras and figures: the steps find them by name.</summary>
+    private static void Unique(LevelReader.Node intro, string list, IEnumerable<string> names, HashSet<string> named)
+    {
+        if (!intro.TryGet(list, out var items))
+        {
+            return;
+        }
+
+        using var each = items.Items().GetEnumerator();
+        foreach (var name in names)
+        {
+            each.MoveNext();
+            if (!named.Add(name))
+            {
+                throw each.Current.Required("name").Error($"two of the intro's cameras and figures are named \"{name}\"");
+            }
+        }
+    }
+
+    /// <summary>Refuses an intro that lacks a camera or a figure its level's intro component stages by name.</summary>
+    private static void Complete(LevelReader.Node intro, string list, string what, IReadOnlyList<string> roles, HashSet<string> named, int level)
+    {
+        foreach (var role in roles)
+        {
+            if (!named.Contains(role))
+            {
+                var at = intro.TryGet(list, out var items) ? items : intro;
+                throw at.Error($"level {level}'s intro works with the {what} \"{role}\", which is missing; its {what}s are {string.Join(", ", roles)}");
+            }
+        }
+    }
+
     private static IntroCamera ReadCamera(LevelReader.Node n)
     {
         n.Fields("name", "position", "lookAt", "shown", "fieldOfView", "orbit", "orbitSpeed");
@@ -231,19 +266,10 @@ public static class LevelFile
             n.Number("fieldOfView", 55f, 10f, 120f), orbit, n.Number("orbitSpeed", 1f, -20f, 20f));
     }
 
-    private static IntroActor ReadActor(LevelReader.Node n, int level)
+    private static IntroActor ReadActor(LevelReader.Node n)
     {
         n.Fields("name", "kind", "position", "yaw", "shown", "kneeling");
-        var nameNode = n.Required("name");
-        var name = nameNode.Text();
-        var roles = IntroRoles.ActorsOf(level);
-        if (!roles.Contains(name))
-        {
-            throw nameNode.Error(roles.Count == 0
-                ? $"level {level}'s intro stages no figures"
-                : $"level {level}'s intro has no figure \"{name}\"; its figures are {string.Join(", ", roles)}");
-        }
-
+        var name = NonEmpty(n.Required("name"));
         var kindNode = n.Required("kind");
         var kind = kindNode.Text() switch
         {

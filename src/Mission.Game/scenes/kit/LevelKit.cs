@@ -27,12 +27,20 @@ public static class LevelKit
         ["container"] = new(new Vector3(6f, 2.6f, 2.4f), KitLooks.Container, Solid: true),
         ["building"] = new(new Vector3(10f, 6f, 8f), KitLooks.Building, Solid: true),
         ["tree"] = new(new Vector3(0.5f, 5f, 0.5f), KitLooks.Tree, Solid: true),
+        ["vehicle"] = new(new Vector3(1.9f, 1.5f, 4.2f), KitLooks.Vehicle, Solid: true),
+        ["rock"] = new(new Vector3(1.6f, 1.1f, 1.4f), KitLooks.Rock, Solid: true),
+        ["lamp"] = new(new Vector3(0.3f, 5f, 0.3f), KitLooks.Lamp, Solid: true),
+        ["pallet"] = new(new Vector3(1.2f, 0.15f, 1f), KitLooks.Pallet, Solid: true),
+        ["tyres"] = new(new Vector3(0.8f, 1f, 0.8f), KitLooks.Tyres, Solid: true),
     };
 
     /// <summary>Every piece name, in the order of the list above.</summary>
     public static IReadOnlyCollection<string> Names => Pieces.Keys;
 
     public static bool Has(string kind) => Pieces.ContainsKey(kind);
+
+    /// <summary>Whether the piece has a collider: characters and shots are stopped by it.</summary>
+    public static bool IsSolid(string kind) => Pieces.TryGetValue(kind, out var piece) && piece.Solid;
 
     /// <summary>The size a piece gets when its file gives none.</summary>
     public static Vector3 DefaultSize(string kind) => Pieces.TryGetValue(kind, out var piece) ? piece.DefaultSize : Vector3.One;
