@@ -65,4 +65,24 @@ public sealed class SteadyStateAllocationTests
         Assert.False(body.IsAlive);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>The player's fall, the banner and the seconds before the round starts again allocate nothing, the second time round.</summary>
+    [Fact]
+    public void The_players_death_allocates_nothing_until_the_round_starts_again()
+    {
+        var run = ArenaRun.Start(player: 1);
+        run.Runner.Seconds(3f);
+        run.Player.currentHealth = 0f;
+        run.Runner.Seconds(8f);
+        var player = run.Player;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.currentHealth = 0f;
+        run.Runner.Seconds(4.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(player.isDead);
+        Assert.Same(player, run.Player);
+        Assert.Equal(0, allocated);
+    }
 }
