@@ -55,6 +55,8 @@ internal static class CommandLine
         var quitAfter = Value("--quit-after", "SECONDS", "End the run after this many seconds of game time", OptionValues.Seconds("seconds of game time"));
         var script = Value("--script", "FILE", "Play the commands of this script file (see SCRIPTING.md)", OptionValues.FileToRead("script"));
         var bench = Value("--bench-frames", "N", "Print a frame report over N empty and N game frames, then quit", OptionValues.WholeNumber(0, 1_000_000, "frames"));
+        var reference = Value("--bench-reference", "N", "Print a drawing comparison over N empty, N game and N reference frames (every solid in one instanced, indexed draw per mesh), then quit", OptionValues.WholeNumber(0, 1_000_000, "frames"));
+        var quality = Value("--quality", "N", "Start at graphics quality N (1 low, 2 medium, 3 high with the sun's shadow map)", OptionValues.WholeNumber(1, 3));
         var level = Value("--level", "N", "Select level N (1 to 10) as the game starts; with --scene GamePlay it plays that level", OptionValues.WholeNumber(1, 10));
         var ads = Value("--ads", "NAME|FILE", "Simulated ad networks: default (a day like a real one), fill (everything fills at once), empty (nothing fills), a network's name (only it fills), or a settings FILE", OptionValues.AdNetworks);
         var dev = new Option<bool>("--dev") { Description = "Development mode: every advertising log line, and F9 opens the ad test panel over any scene" };
@@ -63,6 +65,8 @@ internal static class CommandLine
         {
             dataDir, windowed, fullscreen, size, fps, headless, noAudio, scene, platform, editor, logFile, seed, quitAfter, script, bench, level,
         };
+        root.Options.Add(reference);
+        root.Options.Add(quality);
         root.Options.Add(ads);
         root.Options.Add(dev);
         root.Validators.Add(result =>
@@ -92,6 +96,8 @@ internal static class CommandLine
                 QuitAfterSeconds = result.GetValue(quitAfter) ?? 0f,
                 ScriptFile = result.GetValue(script),
                 BenchFrames = result.GetValue(bench) ?? 0,
+                BenchReference = result.GetValue(reference) ?? 0,
+                Quality = result.GetValue(quality),
                 Level = result.GetValue(level),
                 Ads = result.GetValue(ads),
                 Development = result.GetValue(dev),

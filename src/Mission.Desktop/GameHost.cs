@@ -182,6 +182,10 @@ internal sealed partial class GameHost : IDisposable
 
         world.Platform.Platform = platform;
         world.Platform.IsEditor = options.Editor;
+        if (options.Quality is { } quality)
+        {
+            world.Platform.QualityLevel = quality;
+        }
         world.Platform.UrlLauncher = new SystemUrlLauncher(log);
         world.Platform.Analytics.Sink = new JsonLinesAnalyticsSink(Path.Combine(dataDir, JsonLinesAnalyticsSink.DefaultFileName), log);
 

@@ -38,6 +38,12 @@ internal sealed record HostOptions
     /// <summary>Frames of each kind measured by the frame report; 0 = no report.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>Frames of each kind in the drawing comparison with the reference renderer; 0 for none.</summary>
+    public int BenchReference { get; init; }
+
+    /// <summary>The graphics quality to start at, or null for the game's own.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>The level to select as the game starts (1 to 10), or null to keep the game's own choice.</summary>
     public int? Level { get; init; }
 

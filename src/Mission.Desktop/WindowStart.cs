@@ -17,7 +17,7 @@ namespace Mission.Desktop;
 internal static class WindowStart
 {
     // Options after which the run has no window (or help instead) or a window other than the plain one.
-    private static readonly string[] NotPlain = ["--headless", "--help", "--version", "--size", "--bench-frames", "-h", "-?", "/h", "/?"];
+    private static readonly string[] NotPlain = ["--headless", "--help", "--version", "--size", "--bench-frames", "--bench-reference", "-h", "-?", "/h", "/?"];
 
     public static string FontFolder => Path.Combine(GameHost.AssetFolder, "Fonts");
 
@@ -65,18 +65,18 @@ internal static class WindowStart
     {
         var pending = Pending.Begin();
         var making = Task.Run(() => MakeHost(options));
-        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0, pending.Log);
+        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0 || options.BenchReference > 0, pending.Log);
         return Continue(options, pending, opened, making);
     }
 
-    /// <summary>Whether the words may ask for the plain window (1280x720, waiting for the display); a reading may still say otherwise.</summary>
+    /// <summary>Whether the words may ask for the plain window (1280x720, waiting for the display, no report); a reading may still say otherwise.</summary>
     internal static bool AsksForPlainWindow(string[] args) =>
         !args.Any(arg => Array.Exists(NotPlain, option => arg.StartsWith(option, StringComparison.Ordinal)));
 
     private static bool FitsPlainWindow(HostOptions options)
     {
         var plain = new HostOptions();
-        return !options.Headless && options.BenchFrames == 0 && options.Width == plain.Width && options.Height == plain.Height;
+        return !options.Headless && options.BenchFrames == 0 && options.BenchReference == 0 && options.Width == plain.Width && options.Height == plain.Height;
     }
 
     /// <summary>From an opened (or failed) window on: the host joined, the window shown, the loop run, everything closed.</summary>
@@ -114,7 +114,8 @@ internal static class WindowStart
 
                 GameWindow.Show(options);
                 using var loop = new WindowedLoop(host, glyphs, audio);
-                return options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
+                return options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
+                    : options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
             }
             finally
             {

@@ -24,6 +24,9 @@ internal sealed class WindowedLoop : IDisposable
     private readonly World _world;
     private readonly FontAtlas _font;
     private readonly SceneRenderer _scene = new();
+
+    /// <summary>The 3D renderer, for the drawing comparison to switch to its reference.</summary>
+    public SceneRenderer Scene => _scene;
     private readonly UiRenderer _ui;
     private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;

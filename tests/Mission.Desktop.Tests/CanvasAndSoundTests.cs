@@ -39,7 +39,7 @@ public sealed class CanvasAndSoundTests
         var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
         var seconds = library.Names.ToDictionary(n => n, n => WaveFile.Seconds(library.Bytes(n)!));
 
-        string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "rifle", "reload", "empty_click", "typing_loop", "music_loop"];
+        string[] names = ["button_click", "failure", "success", "head_shot", "awesome", "excellent", "great", "shotgun", "pistol", "rifle", "reload", "empty_click", "typing_loop", "music_loop", "footstep", "impact_wall", "impact_ground", "impact_metal", "impact_body"];
         Assert.Equal(names.Order(), seconds.Keys.Order());
         Assert.All(names, n => Assert.InRange(seconds[n]!.Value, 0.04f, 17f));
         Assert.All(names, n => Assert.Equal(seconds[n], library.SecondsOf(n)));
@@ -81,6 +81,37 @@ public sealed class CanvasAndSoundTests
 
         Assert.NotEqual(other.Length, clip.Length);
         Assert.InRange(LoudestRms(clip) / LoudestRms(other), least, most);
+    }
+
+    [Fact]
+    public void Impacts_SoundDifferentPerSurface_DullestOnABody()
+    {
+        var library = ClipLibrary.Build(Path.Combine(AppContext.BaseDirectory, "Assets", "Sounds"), new Log());
+
+        // How often the wave crosses zero, a plain measure of how bright a sound is.
+        float Brightness(string name)
+        {
+            var samples = Samples(library.Bytes(name)!);
+            var crossings = 0;
+            for (var i = 1; i < samples.Length; i++)
+            {
+                crossings += (samples[i] >= 0f) != (samples[i - 1] >= 0f) ? 1 : 0;
+            }
+
+            return crossings / (float)samples.Length;
+        }
+
+        string[] names = ["impact_wall", "impact_metal", "impact_ground", "impact_body"];
+        var brightness = names.Select(Brightness).ToArray();
+        for (var a = 0; a < names.Length; a++)
+        {
+            for (var b = a + 1; b < names.Length; b++)
+            {
+                Assert.True(MathF.Abs(brightness[a] - brightness[b]) > 0.15f * MathF.Max(brightness[a], brightness[b]), $"{names[a]} {brightness[a]} and {names[b]} {brightness[b]} sound alike");
+            }
+        }
+
+        Assert.Equal(brightness.Min(), brightness[3]);
     }
 
     [Fact]

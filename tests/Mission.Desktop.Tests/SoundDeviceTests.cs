@@ -21,7 +21,7 @@ public sealed class SoundDeviceTests : IDisposable
             "--scene", "Showroom", "--data-dir", Path.Combine(_folder, "data"), "--script", "sound.txt");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Audio: playing through the audio device (14 clips)", run.Output);
+        Assert.Contains("Audio: playing through the audio device (19 clips)", run.Output);
         Assert.DoesNotContain("sound is off", run.Output);
     }
 

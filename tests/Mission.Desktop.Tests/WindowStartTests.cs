@@ -23,6 +23,7 @@ public sealed class WindowStartTests : IDisposable
     [InlineData("--size 800x600", false)]
     [InlineData("--size=800x600", false)]
     [InlineData("--bench-frames 30", false)]
+    [InlineData("--bench-reference 30", false)]
     public void The_window_is_opened_early_only_for_the_plain_window(string line, bool early) =>
         Assert.Equal(early, WindowStart.AsksForPlainWindow(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 

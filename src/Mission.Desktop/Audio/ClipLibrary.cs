@@ -28,6 +28,11 @@ internal sealed class ClipLibrary
         ("shotgun", ClipSynth.ShotgunSeconds, ClipSynth.Shotgun),
         ("reload", ClipSynth.ReloadSeconds, ClipSynth.Reload),
         ("empty_click", ClipSynth.EmptyClickSeconds, ClipSynth.EmptyClick),
+        ("footstep", FeedbackSynth.FootstepSeconds, FeedbackSynth.Footstep),
+        ("impact_wall", FeedbackSynth.ImpactSeconds, FeedbackSynth.ImpactWall),
+        ("impact_ground", FeedbackSynth.ImpactSeconds, FeedbackSynth.ImpactGround),
+        ("impact_metal", FeedbackSynth.ImpactSeconds, FeedbackSynth.ImpactMetal),
+        ("impact_body", FeedbackSynth.ImpactSeconds, FeedbackSynth.ImpactBody),
     ];
 
     private readonly Dictionary<string, Lazy<byte[]>> _clips = new(StringComparer.Ordinal);

@@ -23,10 +23,13 @@ internal struct FrameCamera
     public Matrix4x4 Projection;
     public Matrix4x4 ViewProjection;
 
-    public static FrameCamera From(CameraView camera, float aspect) =>
-        Make(camera.Position, camera.Forward, camera.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, aspect);
+    /// <summary>Pixels on screen per radian of view, near the middle: the view's height over its field of view.</summary>
+    public float PixelsPerRadian;
 
-    public static FrameCamera Make(Vector3 position, Vector3 forward, Vector3 up, float fieldOfView, float nearClip, float farClip, float aspect)
+    public static FrameCamera From(CameraView camera, float aspect, float viewHeight) =>
+        Make(camera.Position, camera.Forward, camera.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, aspect, viewHeight);
+
+    public static FrameCamera Make(Vector3 position, Vector3 forward, Vector3 up, float fieldOfView, float nearClip, float farClip, float aspect, float viewHeight = 720f)
     {
         var near = MathF.Max(0.01f, nearClip);
         var far = MathF.Max(near + 0.1f, farClip);
@@ -38,6 +41,7 @@ internal struct FrameCamera
             Projection = Perspective(Math.Clamp(fieldOfView, 1f, 170f), aspect, near, far),
         };
         frame.ViewProjection = frame.View * frame.Projection;
+        frame.PixelsPerRadian = viewHeight * 0.5f / MathF.Tan(Math.Clamp(fieldOfView, 1f, 170f) * MathF.PI / 360f);
         frame.ExtractPlanes();
         return frame;
     }

@@ -17,6 +17,12 @@ internal sealed class SceneCollector
 {
     private static readonly Matrix4x4 FlipOver = Matrix4x4.CreateRotationX(MathF.PI);
 
+    /// <summary>Below this many pixels of radius a solid is not drawn at all.</summary>
+    private const float SmallestPixels = 1.2f;
+
+    /// <summary>Below this many pixels of radius a faceted solid is drawn as a box.</summary>
+    private const float FacetPixels = 9f;
+
     private readonly MeshBatch[] _batches;
     private readonly List<Ground> _grounds = [];
     private Footprint[] _footprints = new Footprint[64];
@@ -25,6 +31,7 @@ internal sealed class SceneCollector
     private float _farCull;
     private int _currentRoot = -1;
     private bool _wantShadowCasters;
+    private bool _everything;
 
     public SceneCollector()
     {
@@ -47,8 +54,15 @@ internal sealed class SceneCollector
     /// Fills the batches for this frame. With <paramref name="shadowCasters"/> the shadow casters
     /// out of view are kept too, since their shadows may fall into it.
     /// </summary>
-    public void Collect(World world, in FrameCamera camera, float farCull, bool shadowCasters)
+    public void Collect(World world, in FrameCamera camera, float farCull, bool shadowCasters) => Collect(world, camera, farCull, shadowCasters, everything: false);
+
+    /// <summary>
+    /// With <paramref name="everything"/>, for the reference drawing the frame report compares with:
+    /// every shown shape as it is, nothing culled, nothing simplified, every surface plain.
+    /// </summary>
+    public void Collect(World world, in FrameCamera camera, float farCull, bool shadowCasters, bool everything)
     {
+        _everything = everything;
         _camera = camera;
         _farCull = farCull;
         _wantShadowCasters = shadowCasters;
@@ -178,7 +192,20 @@ internal sealed class SceneCollector
         var seeThrough = shape.Color.A < 0.999f || shape.Glow > 0f;
         var caster = shape.CastsShadow && !seeThrough && kind != MeshKind.Plane;
         var distance = Vector3.Distance(centre, _camera.Position);
-        var visible = distance - radius < _farCull && (shape.HideBeyond <= 0f || distance < shape.HideBeyond) && _camera.MaySee(centre, radius);
+        var visible = _everything || (distance - radius < _farCull && (shape.HideBeyond <= 0f || distance < shape.HideBeyond) && _camera.MaySee(centre, radius));
+
+        // How many pixels the solid's radius spans: a part smaller than a pixel or two is not drawn,
+        // and a small one is drawn as a box, whose faces are all its facets would show at that size.
+        var pixels = radius / MathF.Max(distance, 0.01f) * _camera.PixelsPerRadian;
+        if (!_everything && visible && pixels < SmallestPixels)
+        {
+            visible = false;
+        }
+        else if (!_everything && pixels < FacetPixels && kind is MeshKind.Bevel or MeshKind.Sphere or MeshKind.Dome or MeshKind.Cylinder or MeshKind.Cone)
+        {
+            kind = MeshKind.Box;
+        }
+
         if (!visible && !(caster && _wantShadowCasters))
         {
             return;
@@ -186,11 +213,11 @@ internal sealed class SceneCollector
 
         ShapeCount++;
         var batch = _batches[(int)kind];
-        ref var instance = ref seeThrough ? ref batch.AddSeeThrough(distance) : ref batch.AddOpaque(caster, (int)shape.Surface);
+        ref var instance = ref seeThrough ? ref batch.AddSeeThrough(distance) : ref batch.AddOpaque(caster, _everything ? 0 : (int)shape.Surface);
         instance.SetMatrix(world);
         var color = shape.Color;
         instance.Color = InstanceData.Pack(color.R, color.G, color.B, color.A);
-        instance.Surface = (float)shape.Surface;
+        instance.Surface = _everything ? 0f : (float)shape.Surface;
         instance.PatternScale = shape.PatternScale;
         instance.Glow = shape.Glow;
     }

@@ -68,8 +68,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instanced draws issued in the last frame (the shadow map's not counted).</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>
+    /// Draws like the reference the frame report measures against: the same solids, every shown one,
+    /// one instanced, indexed draw per unit mesh, lit per vertex, with no culling, no simplification,
+    /// no patterns, sky, shadows or sun.
+    /// </summary>
+    public bool Reference { get; set; }
+
     /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
-    public void Draw(World world, in CanvasFit fit, in QualityProfile quality)
+    public void Draw(World world, in CanvasFit fit, QualityProfile quality)
     {
         world.PoseForDrawing();
         var width = (int)MathF.Round(CanvasFit.CanvasWidth * fit.Scale);
@@ -86,17 +93,25 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var look = SceneLook.Current(world);
-        var frame = FrameCamera.From(camera, width / (float)height);
+        var frame = FrameCamera.From(camera, width / (float)height, height);
         var fogEnd = MathF.Max(1f, look.FogEnd * quality.FogScale);
         var reach = MathF.Max(camera.NearClip + 1f, camera.FarClip * 0.85f);
         var sun = look.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY;
-        _collector.Collect(world, frame, MathF.Min(camera.FarClip, fogEnd + 2f), quality.ShadowMap);
+        if (Reference)
+        {
+            quality = QualityProfile.Low with { FogScale = quality.FogScale, PointLights = quality.PointLights };
+        }
+
+        _collector.Collect(world, frame, MathF.Min(camera.FarClip, fogEnd + 2f), quality.ShadowMap, everything: Reference);
         if (quality.BlobShadows)
         {
             AddBlobShadows();
         }
 
-        AddSun(frame.Position - (sun * reach), reach, look);
+        if (!Reference)
+        {
+            AddSun(frame.Position - (sun * reach), reach, look);
+        }
 
         // Whatever raylib has batched so far goes first; from here on the GPU is ours until the end.
         Rlgl.DrawRenderBatchActive();
@@ -132,9 +147,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _sky.Use();
-        _skyAt.Apply(_sky, look, frame, sun, reach);
-        _skyDome.Draw(0, 1);
+        if (!Reference)
+        {
+            _sky.Use();
+            _skyAt.Apply(_sky, look, frame, sun, reach);
+            _skyDome.Draw(0, 1);
+        }
 
         Rlgl.EnableColorBlend();
         var blobs = _collector.Batch(MeshKind.Quad);

@@ -151,6 +151,16 @@ internal static class ScriptParser
                 // A virtual button held from here until its release: short for "hold button NAME".
                 Count(1, 1, "press NAME");
                 return new(ScriptVerb.Hold, args, line, text) { Input = Input(InputKind.Button, 0, 1f, null) };
+            case "hide":
+                Count(1, 1, "hide NAME[/CHILD]");
+                return new(ScriptVerb.Hide, args, line, text);
+            case "show":
+                Count(1, 1, "show NAME[/CHILD]");
+                return new(ScriptVerb.Show, args, line, text);
+            case "timescale":
+                Count(1, 1, "timescale VALUE");
+                Number(0, min: 0f);
+                return new(ScriptVerb.TimeScale, args, line, text);
             case "aim":
                 Count(2, 2, "aim NAME|enemy SECONDS");
                 Number(1, min: 0f);
@@ -229,7 +239,7 @@ internal static class ScriptParser
                 args[0] = what;
                 return new(ScriptVerb.Expect, args, line, text);
             default:
-                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, press, release, screenshot, dump, expect, quit)");
+                throw Bad($"unknown command \"{words[0]}\" (commands: wait, frames, click, key, pad, axis, button, aim, hold, press, release, hide, show, timescale, screenshot, dump, expect, quit)");
         }
     }
 

@@ -174,6 +174,13 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Release:
                 Release(command.Input);
                 break;
+            case ScriptVerb.TimeScale:
+                _world.Clock.TimeScale = command.Number(0);
+                break;
+            case ScriptVerb.Hide:
+            case ScriptVerb.Show:
+                ShowOrHide(command, command.Verb == ScriptVerb.Show);
+                break;
             case ScriptVerb.Screenshot:
                 if (_headless)
                 {
@@ -211,6 +218,26 @@ internal sealed partial class ScriptRunner
                 ScriptAim.Turn(_world, command.Args[0]);
                 break;
         }
+    }
+
+    /// <summary>Shows or hides the object NAME, or NAME's descendant CHILD for "NAME/CHILD" (a figure's gun, say); none fails the run.</summary>
+    private void ShowOrHide(ScriptCommand command, bool show)
+    {
+        var path = command.Args[0];
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var target = _world.Find(slash < 0 ? path : path[..slash], includeHidden: show);
+        if (target is not null && slash >= 0)
+        {
+            target = target.FindChild(path[(slash + 1)..]);
+        }
+
+        if (target is null)
+        {
+            Fail(command, $"no object is at \"{path}\"");
+            return;
+        }
+
+        target.SetActive(show);
     }
 
     private void Click(ScriptCommand command)

@@ -111,7 +111,7 @@ internal static partial class KitLooks
         c.Solid(ShapeKind.Box, c.Size - new Vector3(0f, 0.12f, 0f), c.Middle - new Vector3(0f, 0.06f, 0f), colour, surface: concrete ? Surface.Concrete : Surface.Bricks);
         c.Solid(ShapeKind.Box, new Vector3(c.Size.X + 0.06f, 0.14f, c.Size.Z + 0.12f), new Vector3(0f, c.Size.Y - 0.07f, 0f), trim, surface: Surface.Concrete);
         c.Solid(ShapeKind.Box, new Vector3(c.Size.X + 0.04f, 0.3f, c.Size.Z + 0.06f), new Vector3(0f, 0.15f, 0f), colour.Darken(0.8f), surface: Surface.Concrete);
-        var piers = Math.Max(1, (int)MathF.Round(c.Size.X / 3f));
+        var piers = Math.Max(1, (int)MathF.Round(c.Size.X / 6f));
         for (var i = 0; i <= piers; i++)
         {
             var x = (-0.5f + ((float)i / piers)) * (c.Size.X - 0.3f);
@@ -133,7 +133,7 @@ internal static partial class KitLooks
         }
     }
 
-    /// <summary>A wooden crate of planks with a darker frame on its corners and rims; "metal" makes it an olive ammunition box.</summary>
+    /// <summary>A wooden crate of planks with darker rims round its top and foot; "metal" makes it an olive ammunition box.</summary>
     public static void Crate(Canvas c)
     {
         var metal = c.Is("metal");
@@ -144,13 +144,6 @@ internal static partial class KitLooks
         var rim = MathF.Min(0.12f, MathF.Min(s.X, s.Z) * 0.1f);
         c.Solid(ShapeKind.Box, new Vector3(s.X, rim, s.Z), new Vector3(0f, s.Y - (rim * 0.5f), 0f), frame, surface: metal ? Surface.Metal : Surface.Planks);
         c.Solid(ShapeKind.Box, new Vector3(s.X, rim, s.Z), new Vector3(0f, rim * 0.5f, 0f), frame, surface: metal ? Surface.Metal : Surface.Planks);
-        for (var x = -1; x <= 1; x += 2)
-        {
-            for (var z = -1; z <= 1; z += 2)
-            {
-                c.Solid(ShapeKind.Box, new Vector3(rim, s.Y, rim), new Vector3(x * ((s.X - rim) * 0.5f), s.Y * 0.5f, z * ((s.Z - rim) * 0.5f)), frame, surface: Surface.Planks, hideBeyond: 45f);
-            }
-        }
     }
 
     /// <summary>A concrete road barrier: a wide foot, a sloped body, and a reflective band.</summary>

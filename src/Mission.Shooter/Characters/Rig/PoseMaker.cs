@@ -36,7 +36,8 @@ public static class PoseMaker
         var alive = 1f - Math.Clamp(s.Fall, 0f, 1f);
         var move = Math.Clamp(s.Moving, 0f, 1f) * alive;
         var aim = Smooth(Math.Clamp(s.Aim, 0f, 1f)) * alive;
-        var kneel = Smooth(Math.Clamp(s.Kneel, 0f, 1f));
+        // A kneeling figure that dies unfolds as it goes down, so it lies as flat as a standing one.
+        var kneel = Smooth(Math.Clamp(s.Kneel, 0f, 1f)) * alive;
 
         Walk(ref p, b, s, move, aim);
         Idle(ref p, s, aim, alive);
@@ -122,8 +123,8 @@ public static class PoseMaker
     /// <summary>For a ground speed: how far a foot reaches either side of the hips, the share of the cycle it stands, and how high it swings.</summary>
     public static (float Reach, float Stance, float Lift) Stride(float speed)
     {
-        var reach = Math.Clamp(0.2f + (0.07f * speed), 0.22f, 0.5f);
-        var stance = Lerp(0.6f, 0.36f, Math.Clamp((speed - 1f) / 3.5f, 0f, 1f));
+        var reach = Math.Clamp(0.22f + (0.05f * speed), 0.22f, 0.42f);
+        var stance = Lerp(0.6f, 0.3f, Math.Clamp((speed - 1f) / 5f, 0f, 1f));
         var lift = Math.Clamp(0.06f + (0.045f * speed), 0.06f, 0.3f);
         return (reach, stance, lift);
     }
@@ -342,10 +343,11 @@ public static class PoseMaker
         p.FootTurnL = Quaternion.Slerp(p.FootTurnL, Rotations.Euler(-30f, -15f, 0f), topple);
         p.FootTurnR = Quaternion.Slerp(p.FootTurnR, Rotations.Euler(-25f, 20f, 0f), topple);
 
-        // Lying on the back the figure's back is about 0.14 m behind its spine: lift it by that much.
+        // Lying on the back the figure's back is about 0.14 m behind its spine: lift it by that much,
+        // and the head rolls aside with the chin down so the back of the head rests on the ground.
         p.BodyTurn = Rotations.Euler(-91f * topple, 22f * twist * topple, 9f * twist * topple);
-        p.BodyOffset = new Vector3(0f, 0.14f * topple, 0f);
-        p.HeadTurn = Quaternion.Slerp(p.HeadTurn, Rotations.Euler(-10f, 35f * twist, 0f), topple);
+        p.BodyOffset = new Vector3(0f, 0.15f * topple, 0f);
+        p.HeadTurn = Quaternion.Slerp(p.HeadTurn, Rotations.Euler(18f, 40f * twist, 0f), topple);
 
         if (!p.HoldsGun)
         {
