@@ -61,6 +61,10 @@ public sealed class PlayerHud : Component
     private float _hurtFlash;
     private Vector2 _markerSize;
 
+    // The listeners, made with the HUD: taking up a new player's weapon and health makes no garbage.
+    private Action<ShotHit>? _onHit;
+    private Action<DamageInfo>? _onHurt;
+
     /// <summary>The kind of the last hit marker: 0 none yet, 1 a hit, 2 a kill, 3 a head shot.</summary>
     public int LastMarker { get; private set; }
 
@@ -68,6 +72,8 @@ public sealed class PlayerHud : Component
 
     protected override void OnFirstFrame()
     {
+        _onHit = OnHit;
+        _onHurt = OnHurt;
         if (hitMarker.IsSet())
         {
             _markerSize = hitMarker.Size;
@@ -163,13 +169,13 @@ public sealed class PlayerHud : Component
         {
             if (_listenedWeapon is not null)
             {
-                _listenedWeapon.onHitCharacter -= OnHit;
+                _listenedWeapon.onHitCharacter -= _onHit;
             }
 
             _listenedWeapon = weapon;
             if (weapon is not null)
             {
-                weapon.onHitCharacter += OnHit;
+                weapon.onHitCharacter += _onHit;
             }
         }
 
@@ -177,13 +183,13 @@ public sealed class PlayerHud : Component
         {
             if (_listenedHealth is not null)
             {
-                _listenedHealth.onReceiveDamage -= OnHurt;
+                _listenedHealth.onReceiveDamage -= _onHurt;
             }
 
             _listenedHealth = health;
             if (health is not null)
             {
-                health.onReceiveDamage += OnHurt;
+                health.onReceiveDamage += _onHurt;
             }
         }
     }
