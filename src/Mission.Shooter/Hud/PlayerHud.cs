@@ -33,6 +33,9 @@ public sealed class PlayerHud : Component
     /// <summary>The part of the HUD that belongs to play (crosshair, health, ammunition), hidden when there is no play to show it for.</summary>
     public SceneObject? playHud;
 
+    /// <summary>The gun's panel and counters, shown only while the player's gun is in sight (not on a mission played unarmed).</summary>
+    public SceneObject? ammoHud;
+
     /// <summary>Set by a panel that covers play without stopping the clock; the play HUD hides meanwhile.</summary>
     public bool hiddenByPanel;
 
@@ -121,6 +124,12 @@ public sealed class PlayerHud : Component
         }
 
         var weapon = _player.weapon;
+        var armed = weapon.IsSet() && weapon.SceneObject.ActiveInHierarchy;
+        if (ammoHud.IsSet() && ammoHud.ActiveSelf != armed)
+        {
+            ammoHud.SetActive(armed);
+        }
+
         if (!weapon.IsSet())
         {
             ShowBlocked(false);
