@@ -328,7 +328,7 @@ public sealed class FairPlayer
             return;
         }
 
-        var ahead = _step + 1 < _route.Count ? _route[_step + 1].Position : _route[_step].Position + (player.Transform.Forward * 5f);
+        var ahead = _step + 1 < _route.Count ? _route[_step + 1].Position : player.Transform.Position + (player.Transform.Forward * 5f);
         _hand.LookToward(player.Transform.Position, ahead);
         _ = now;
     }
@@ -473,7 +473,9 @@ public sealed class FairPlayer
 
         var from = NearestRoutePoint(here);
         var next = from == near ? near : from + Math.Sign(near - from);
-        if (Flat(_route[from].Position - here).Length() > 2f * Arrive)
+        // Straight on to the next point when the way there is open; back to the nearest one first
+        // only when it is not (a distance rule alone flips between the two at its edge).
+        if (next != from && !ClearWalk(here, _route[next].Position))
         {
             next = from;
         }
