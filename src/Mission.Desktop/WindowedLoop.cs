@@ -100,7 +100,7 @@ internal sealed class WindowedLoop : IDisposable
     {
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.ClearBackground(_ads.CoversScreen ? Raylib_cs.Color.Black : _scene.Backdrop(_world, fit));
         if (!_ads.CoversScreen)
         {
             _scene.Draw(_world, fit, quality);
