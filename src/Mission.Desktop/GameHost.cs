@@ -61,7 +61,7 @@ internal sealed partial class GameHost : IDisposable
     {
         if (!options.Headless)
         {
-            return WindowedLoop.Run(options);
+            return WindowStart.Run(options);
         }
 
         GameHost host;

@@ -36,14 +36,14 @@ internal sealed class WindowedLoop : IDisposable
     private bool _captured;
     private bool _screenshotAsked;
 
-    private WindowedLoop(GameHost host, FontGlyphs? glyphs, RaylibAudioBackend? audio)
+    internal WindowedLoop(GameHost host, FontGlyphs? glyphs, RaylibAudioBackend? audio)
     {
         _host = host;
         _world = host.World;
         _font = new FontAtlas(glyphs);
         if (!_font.IsShipped)
         {
-            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {FontFolder}; texts use raylib's built-in font");
+            _world.Log.Warning($"The font {FontAtlas.FileName} could not be loaded from {WindowStart.FontFolder}; texts use raylib's built-in font");
         }
 
         _ui = new UiRenderer(_font);
@@ -51,78 +51,6 @@ internal sealed class WindowedLoop : IDisposable
         _ads = new AdOverlay(host.Ads.Screen, _font);
         _devices = new DeviceInput(_raylibDevices);
         _audio = audio;
-    }
-
-    private static string FontFolder => Path.Combine(GameHost.AssetFolder, "Fonts");
-
-    /// <summary>
-    /// The run in a window. Opening the window is most of a start, so meanwhile workers make the
-    /// host (world, store, scenes, sounds), open the sound device, load the first scene and rasterise
-    /// the font; the window stays hidden until the host is there, so a run that cannot start shows
-    /// nothing. raylib's sound and its window are apart, and each is used by one thread at a time.
-    /// </summary>
-    public static int Run(HostOptions options)
-    {
-        var early = new HeldLog();
-        RaylibLog.SendTo(early.Log);
-        var making = Task.Run(() => MakeHost(options));
-        var rasterising = Task.Run(() =>
-        {
-            MouseButtonTap.Prepare();
-            return FontAtlas.Rasterise(Path.Combine(FontFolder, FontAtlas.FileName));
-        });
-
-        var opened = GameWindow.Open(options, benchmark: options.BenchFrames > 0 || options.BenchReference > 0, early.Log);
-        GameHost host;
-        RaylibAudioBackend? audio;
-        try
-        {
-            (host, audio) = making.GetAwaiter().GetResult();
-        }
-        catch (HostSetupException e)
-        {
-            rasterising.GetAwaiter().GetResult()?.Dispose();
-            if (opened)
-            {
-                Raylib.CloseWindow();
-            }
-
-            return GameHost.CannotStart(e);
-        }
-
-        using (host)
-        {
-            early.PassTo(host.World.Log);
-            RaylibLog.SendTo(host.World.Log);
-            var glyphs = rasterising.GetAwaiter().GetResult();
-            try
-            {
-                if (!opened)
-                {
-                    glyphs?.Dispose();
-                    Silence(host.World, audio);
-                    Console.Error.WriteLine($"{CommandLine.ProgramName}: the window could not be opened (no display? try xvfb-run -a, or --headless)");
-                    return CommandLine.CannotStart;
-                }
-
-                GameWindow.Show(options);
-                using var loop = new WindowedLoop(host, glyphs, audio);
-                return options.BenchReference > 0 ? ReferenceReport.RunWindowed(host, loop)
-                    : options.BenchFrames > 0 ? FrameReport.RunWindowed(host, loop) : loop.Play();
-            }
-            finally
-            {
-                if (Raylib.IsAudioDeviceReady())
-                {
-                    Raylib.CloseAudioDevice();
-                }
-
-                if (opened)
-                {
-                    Raylib.CloseWindow();
-                }
-            }
-        }
     }
 
     public void Dispose()
@@ -172,7 +100,7 @@ internal sealed class WindowedLoop : IDisposable
     {
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.ClearBackground(_ads.CoversScreen ? Raylib_cs.Color.Black : _scene.Backdrop(_world, fit));
         if (!_ads.CoversScreen)
         {
             _scene.Draw(_world, fit, quality);
@@ -206,7 +134,7 @@ internal sealed class WindowedLoop : IDisposable
         _raylibDevices.Sample();
     }
 
-    private int Play()
+    internal int Play()
     {
         var pacer = new FramePacer(_host.Options.FramesPerSecond ?? DisplayRate());
         _world.Log.Info(pacer.FramesPerSecond > 0
@@ -287,55 +215,13 @@ internal sealed class WindowedLoop : IDisposable
         }
     }
 
-    /// <summary>The host's work before the window is needed: the host itself, its sound device, its first scene.</summary>
-    private static (GameHost Host, RaylibAudioBackend? Audio) MakeHost(HostOptions options)
-    {
-        var host = GameHost.Create(options);
-
-        // The clips are made on a worker of their own; a run without sound never makes them.
-        if (!options.NoAudio)
-        {
-            host.Clips.StartMaking();
-        }
-
-        // The first scene may start a sound as it loads: the device goes in first.
-        var audio = OpenAudio(host);
-        if (audio is not null)
-        {
-            host.World.Audio.Backend = audio;
-        }
-
-        host.StartWorld();
-        return (host, audio);
-    }
-
-    private static void Silence(World world, RaylibAudioBackend? audio)
+    /// <summary>Puts the world back on silence and closes the sound device's player, if there is one.</summary>
+    internal static void Silence(World world, RaylibAudioBackend? audio)
     {
         if (audio is not null)
         {
             world.Audio.Backend = SilentAudioBackend.Instance;
             audio.Dispose();
         }
-    }
-
-    private static RaylibAudioBackend? OpenAudio(GameHost host)
-    {
-        var log = host.World.Log;
-        if (host.Options.NoAudio)
-        {
-            log.Info("Audio: --no-audio; sound is off");
-            return null;
-        }
-
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            log.Info("Audio: no audio device; sound is off");
-            return null;
-        }
-
-        var backend = new RaylibAudioBackend(host.Clips, log);
-        log.Info($"Audio: playing through the audio device ({backend.ClipCount} clips)");
-        return backend;
     }
 }

@@ -23,6 +23,9 @@ public class vGameController : Component
     public SceneObject? currentPlayer;
     public PlayerController? currentController;
 
+    // The death listener as made once, for every character adopted.
+    private Action<SceneObject>? _onCharacterDead;
+
     /// <summary>Adopts a character already in the scene, or spawns one.</summary>
     public virtual void FindPlayer()
     {
@@ -85,8 +88,9 @@ public class vGameController : Component
     {
         currentPlayer = controller.SceneObject;
         currentController = controller;
-        controller.onDead -= OnCharacterDead;
-        controller.onDead += OnCharacterDead;
+        _onCharacterDead ??= OnCharacterDead;
+        controller.onDead -= _onCharacterDead;
+        controller.onDead += _onCharacterDead;
     }
 
     protected void RaiseReloadGame()

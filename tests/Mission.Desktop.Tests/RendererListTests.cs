@@ -54,6 +54,20 @@ public sealed class RendererListTests
     }
 
     [Fact]
+    public void Every_unit_mesh_splits_into_flat_faces_that_own_their_vertices()
+    {
+        foreach (var kind in Enum.GetValues<MeshKind>())
+        {
+            var mesh = new CpuMesh(UnitMeshes.Build(kind));
+            Assert.True(mesh.Faces.Length > 0, $"{kind} has no flat faces to cull");
+            Assert.Equal(mesh.VertexCount, mesh.Faces.Sum(f => f.VertexCount));
+            Assert.Equal(mesh.IndexCount, mesh.Faces.Sum(f => f.IndexCount));
+        }
+
+        Assert.Equal(6, new CpuMesh(UnitMeshes.Build(MeshKind.Box)).Faces.Length);
+    }
+
+    [Fact]
     public void Copies_take_the_engines_world_pose_and_a_capsule_becomes_a_tube_and_two_caps()
     {
         var world = NewWorld();

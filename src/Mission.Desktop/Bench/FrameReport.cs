@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mission.Engine.Core;
 using Mission.Engine.Headless;
+using Mission.Engine.Scenes;
 using Raylib_cs;
 
 namespace Mission.Desktop;
@@ -9,10 +11,15 @@ namespace Mission.Desktop;
 /// The frame report: after a warm-up that lets the runtime optimise the code, alternates an empty
 /// frame (clear and present) with a game frame (input, step, draw, present), timing each, and
 /// prints medians, 95th percentiles, their ratio, how many times real time the game runs and the
-/// bytes allocated per game frame. Samples go into arrays sized up front.
+/// bytes allocated per game frame. Samples go into arrays sized up front. A scene that loads during
+/// the report (a round that ends and starts again) is no steady play: the bytes of the second after
+/// a load are reported on their own line.
 /// </summary>
 internal static class FrameReport
 {
+    // Frames after a load that still belong to it: the new scene's first frames and the player's placing.
+    private const int SettlingFrames = 60;
+
     public static int RunWindowed(GameHost host, WindowedLoop loop)
     {
         var n = host.Options.BenchFrames;
@@ -20,6 +27,7 @@ internal static class FrameReport
         var empty = new double[n];
         var game = new double[n];
         var allocated = new long[n];
+        var loads = new LoadWatch(host.World, n);
         var collections = GC.CollectionCount(0);
         for (var i = 0; i < n; i++)
         {
@@ -32,9 +40,11 @@ internal static class FrameReport
             loop.Frame(HeadlessRunner.DefaultStep);
             game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            loads.AfterFrame(i);
         }
 
-        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", warm, empty, game, allocated, GC.CollectionCount(0) - collections);
+        loads.Stop();
+        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", warm, empty, game, allocated, loads, GC.CollectionCount(0) - collections);
         return 0;
     }
 
@@ -45,6 +55,7 @@ internal static class FrameReport
         var warm = WarmUp.Run(() => world.Step(HeadlessRunner.DefaultStep));
         var game = new double[n];
         var allocated = new long[n];
+        var loads = new LoadWatch(world, n);
         var collections = GC.CollectionCount(0);
         for (var i = 0; i < n; i++)
         {
@@ -53,13 +64,15 @@ internal static class FrameReport
             world.Step(HeadlessRunner.DefaultStep);
             game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            loads.AfterFrame(i);
         }
 
-        Print(host, "headless: logic only, no drawing, so no empty frames", warm, null, game, allocated, GC.CollectionCount(0) - collections);
+        loads.Stop();
+        Print(host, "headless: logic only, no drawing, so no empty frames", warm, null, game, allocated, loads, GC.CollectionCount(0) - collections);
         return 0;
     }
 
-    private static void Print(GameHost host, string where, WarmUp warm, double[]? empty, double[] game, long[] allocated, int collections)
+    private static void Print(GameHost host, string where, WarmUp warm, double[]? empty, double[] game, long[] allocated, LoadWatch loads, int collections)
     {
         var world = host.World;
         var gameMedian = Percentile(game, 0.5);
@@ -71,10 +84,19 @@ internal static class FrameReport
 
         var allocatedTotal = 0L;
         var allocatedMax = 0L;
-        foreach (var a in allocated)
+        var steadyFrames = 0;
+        var settlingTotal = 0L;
+        for (var i = 0; i < allocated.Length; i++)
         {
-            allocatedTotal += a;
-            allocatedMax = Math.Max(allocatedMax, a);
+            if (loads.Settling(i))
+            {
+                settlingTotal += allocated[i];
+                continue;
+            }
+
+            steadyFrames++;
+            allocatedTotal += allocated[i];
+            allocatedMax = Math.Max(allocatedMax, allocated[i]);
         }
 
         var c = CultureInfo.InvariantCulture;
@@ -93,7 +115,47 @@ internal static class FrameReport
         }
 
         Console.WriteLine(string.Create(c, $"  real time: {stepMs / Math.Max(gameMedian, 1e-6):F0}x at the median frame, {stepMs / Math.Max(gameMean, 1e-6):F0}x over the whole report ({stepMs:F2} ms of game time a frame)"));
-        Console.WriteLine(string.Create(c, $"  allocated per game frame: mean {allocatedTotal / (double)game.Length:F1} B, max {allocatedMax} B; gen-0 collections during the report: {collections}"));
+        Console.WriteLine(string.Create(c, $"  allocated per game frame: mean {allocatedTotal / (double)Math.Max(1, steadyFrames):F1} B, max {allocatedMax} B; gen-0 collections during the report: {collections}"));
+        if (loads.Count > 0)
+        {
+            Console.WriteLine(string.Create(c, $"  scene loads during the report: {loads.Count}; the second after them ({allocated.Length - steadyFrames} frames, not counted above) allocated {settlingTotal} B"));
+        }
+    }
+
+    /// <summary>Which frames of the report belong to a scene load: the load's own and the second after it.</summary>
+    private sealed class LoadWatch
+    {
+        private readonly World _world;
+        private readonly bool[] _settling;
+        private readonly Action<SceneHandle, SceneLoadMode> _onLoaded;
+        private int _loads;
+        private int _seen;
+        private int _settleUntil = -1;
+
+        public LoadWatch(World world, int frames)
+        {
+            _world = world;
+            _settling = new bool[frames];
+            _onLoaded = (_, _) => _loads++;
+            world.Scenes.SceneLoaded += _onLoaded;
+        }
+
+        public int Count => _loads;
+
+        public void AfterFrame(int frame)
+        {
+            if (_loads != _seen)
+            {
+                _seen = _loads;
+                _settleUntil = frame + SettlingFrames;
+            }
+
+            _settling[frame] = frame <= _settleUntil;
+        }
+
+        public bool Settling(int frame) => _settling[frame];
+
+        public void Stop() => _world.Scenes.SceneLoaded -= _onLoaded;
     }
 
     private static double Percentile(double[] samples, double p)

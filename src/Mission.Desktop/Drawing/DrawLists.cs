@@ -64,13 +64,28 @@ internal sealed class MeshBatch
         return ref _clear[ClearCount++];
     }
 
+    /// <summary>The copies as <see cref="Arrange"/> laid them out: the opaque ones by group, then the see-through ones.</summary>
+    public ReadOnlySpan<InstanceData> Arranged => _upload.AsSpan(0, Total);
+
+    /// <summary>The see-through copies' distances, negated, in the arranged order (rising: farthest first).</summary>
+    public ReadOnlySpan<float> SeeThroughKeys => _clearDepth.AsSpan(0, ClearCount);
+
     /// <summary>Sorts the copies into their groups, the see-through ones farthest first, and sends them.</summary>
     public void Upload(IInstanceTarget mesh)
+    {
+        if (Arrange())
+        {
+            mesh.Upload(_upload, Total);
+        }
+    }
+
+    /// <summary>Sorts the copies into their groups and the see-through ones farthest first; false when there are none.</summary>
+    public bool Arrange()
     {
         var total = Total;
         if (total == 0)
         {
-            return;
+            return false;
         }
 
         Grow(ref _upload, total);
@@ -103,7 +118,7 @@ internal sealed class MeshBatch
         }
 
         Array.Copy(_clear, 0, _upload, OpaqueCount, ClearCount);
-        mesh.Upload(_upload, total);
+        return true;
     }
 
     private static void Grow<T>(ref T[] array, int needed)

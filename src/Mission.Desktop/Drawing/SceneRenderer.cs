@@ -12,9 +12,11 @@ namespace Mission.Desktop.Drawing;
 /// <summary>
 /// Draws the 3D view of the world from its active camera straight into the canvas area of the
 /// window: the sun's shadow map first at the highest quality, then the opaque solids, the sky where
-/// nothing covers it, the blob shadows, and the see-through and glowing solids last. Each unit mesh
-/// is drawn with one instanced, indexed draw per surface present, whatever the number of shapes.
-/// Nothing here allocates once the lists have grown to the scene's size.
+/// nothing covers it, the blob shadows, and the see-through and glowing solids last. The frame's
+/// solids are merged into one indexed mesh in the world (see <see cref="MergedSolids"/>) and drawn
+/// with one draw per surface present, whatever the number of shapes; the reference the frame
+/// report compares with draws them instead as instanced copies of the unit meshes. Nothing here
+/// allocates once the lists have grown to the scene's size.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -28,13 +30,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _litShadowed;
+    private readonly ShaderProgram _litInstanced;
     private readonly ShaderProgram _sky = new(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
     private readonly ShaderProgram _blob = new(BlobShaderSource.Vertex, BlobShaderSource.Fragment);
     private readonly LitUniforms _litAt;
     private readonly LitUniforms _litShadowedAt;
+    private readonly LitUniforms _litInstancedAt;
     private readonly SkyUniforms _skyAt;
     private readonly BlobUniforms _blobAt;
     private readonly GpuMesh[] _meshes = new GpuMesh[UnitMeshes.KindCount];
+    private readonly CpuMesh[] _cpuMeshes = new CpuMesh[UnitMeshes.KindCount];
+    private readonly MergedSolids _merged = new();
     private readonly GpuMesh _skyDome;
     private readonly SceneCollector _collector = new();
     private readonly ShadowMap _shadows = new();
@@ -42,20 +48,26 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightPositions = new Vector4[MaxLights];
     private readonly Vector3[] _lightTints = new Vector3[MaxLights];
     private readonly float[] _lightDistances = new float[MaxLights];
+    private bool _clearedToFog;
 
     public SceneRenderer()
     {
         var plain = SceneShaderSource.Variant(shadows: false);
         var shadowed = SceneShaderSource.Variant(shadows: true);
+        var instanced = SceneShaderSource.Variant(shadows: false, instanced: true);
         _lit = new ShaderProgram(plain.Vertex, plain.Fragment);
         _litShadowed = new ShaderProgram(shadowed.Vertex, shadowed.Fragment);
+        _litInstanced = new ShaderProgram(instanced.Vertex, instanced.Fragment);
         _litAt = new LitUniforms(_lit);
         _litShadowedAt = new LitUniforms(_litShadowed);
+        _litInstancedAt = new LitUniforms(_litInstanced);
         _skyAt = new SkyUniforms(_sky);
         _blobAt = new BlobUniforms(_blob);
         for (var i = 0; i < _meshes.Length; i++)
         {
-            _meshes[i] = new GpuMesh(UnitMeshes.Build((MeshKind)i));
+            var mesh = UnitMeshes.Build((MeshKind)i);
+            _meshes[i] = new GpuMesh(mesh);
+            _cpuMeshes[i] = new CpuMesh(mesh);
         }
 
         _skyDome = new GpuMesh(SkyDome.Build(), 1);
@@ -65,15 +77,28 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Copies of unit meshes drawn in the last frame, for the frame report and tests.</summary>
     public int LastDrawCount { get; private set; }
 
-    /// <summary>Instanced draws issued in the last frame (the shadow map's not counted).</summary>
+    /// <summary>Draws of solids issued in the last frame (the shadow map's not counted).</summary>
     public int LastBatchCount { get; private set; }
 
     /// <summary>
     /// Draws like the reference the frame report measures against: the same solids, every shown one,
     /// one instanced, indexed draw per unit mesh, lit per vertex, with no culling, no simplification,
-    /// no patterns, sky, shadows or sun.
+    /// no merging, no patterns, sky, shadows or sun.
     /// </summary>
     public bool Reference { get; set; }
+
+    /// <summary>
+    /// The colour to clear the frame to before drawing: the fog's when the view fills the window and
+    /// has a camera, so the sky below the horizon's haze is left to the clear; black otherwise, for
+    /// the bars around the view.
+    /// </summary>
+    public Raylib_cs.Color Backdrop(World world, in CanvasFit fit)
+    {
+        var fills = fit.Origin.X <= 0.5f && fit.Origin.Y <= 0.5f
+            && CanvasFit.CanvasWidth * fit.Scale >= fit.WindowWidth - 0.5f && CanvasFit.CanvasHeight * fit.Scale >= fit.WindowHeight - 0.5f;
+        _clearedToFog = fills && !Reference && CameraView.Active(world) is not null;
+        return _clearedToFog ? SceneLook.Current(world).FogColor.ToRaylib() : Raylib_cs.Color.Black;
+    }
 
     /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
     public void Draw(World world, in CanvasFit fit, QualityProfile quality)
@@ -112,22 +137,31 @@ internal sealed class SceneRenderer : IDisposable
         {
             AddSun(frame.Position - (sun * reach), reach, look);
         }
-
         // Whatever raylib has batched so far goes first; from here on the GPU is ours until the end.
         Rlgl.DrawRenderBatchActive();
         var drawn = 0;
         for (var kind = 0; kind < _meshes.Length; kind++)
         {
-            var batch = _collector.Batch((MeshKind)kind);
-            batch.Upload(_meshes[kind]);
-            drawn += batch.Total;
+            drawn += _collector.Batch((MeshKind)kind).Total;
         }
 
-        if (quality.ShadowMap)
+        if (Reference)
         {
-            _shadows.Render(quality.ShadowMapSize, frame, sun, _meshes, _collector);
+            for (var kind = 0; kind < _meshes.Length; kind++)
+            {
+                _collector.Batch((MeshKind)kind).Upload(_meshes[kind]);
+            }
+        }
+        else
+        {
+            _merged.Build(_collector, _cpuMeshes, frame.Position, cullBackFaces: !quality.ShadowMap);
+            _merged.Upload();
         }
 
+        if (quality.ShadowMap && !Reference)
+        {
+            _shadows.Render(quality.ShadowMapSize, frame, sun, _merged);
+        }
         Rlgl.Viewport(left, Rlgl.GetFramebufferHeight() - top - height, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -138,12 +172,13 @@ internal sealed class SceneRenderer : IDisposable
 
         // The meshes wind their outward faces clockwise as the camera sees them (see MeshData).
         Rlgl.SetCullFace(0);
-        var program = quality.ShadowMap ? _litShadowed : _lit;
-        var uniforms = quality.ShadowMap ? _litShadowedAt : _litAt;
+        var shadowed = quality.ShadowMap && !Reference;
+        var program = Reference ? _litInstanced : shadowed ? _litShadowed : _lit;
+        var uniforms = Reference ? _litInstancedAt : shadowed ? _litShadowedAt : _litAt;
         program.Use();
         var lights = Lights(world, frame.Position, quality.PointLights);
         uniforms.Apply(program, look, frame, quality, sun, _shadows, _lightPositions, _lightTints, lights);
-        var batches = DrawOpaque(program, uniforms, quality.Patterns);
+        var batches = Reference ? DrawReference(program, uniforms) : DrawOpaque(program, uniforms, quality.Patterns);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -151,31 +186,37 @@ internal sealed class SceneRenderer : IDisposable
         {
             _sky.Use();
             _skyAt.Apply(_sky, look, frame, sun, reach);
-            _skyDome.Draw(0, 1);
+            _skyDome.Draw(0, 1, _clearedToFog ? SkyDome.UpperIndexCount : _skyDome.IndexCount);
         }
 
         Rlgl.EnableColorBlend();
-        var blobs = _collector.Batch(MeshKind.Quad);
-        if (blobs.ClearCount > 0)
+        if (!Reference && _merged.Has(MergedSolids.BlobOwner, MergedSolids.BlobOwner))
         {
             _blob.Use();
             _blobAt.Apply(_blob, look, frame, quality);
-            _meshes[(int)MeshKind.Quad].Draw(blobs.OpaqueCount, blobs.ClearCount);
-            batches++;
+            batches += _merged.Draw(MergedSolids.BlobOwner, MergedSolids.BlobOwner);
         }
 
         program.Use();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
         uniforms.SetSurface(program, 0, 1f);
-        for (var kind = 0; kind < _meshes.Length; kind++)
+        if (Reference)
         {
-            var batch = _collector.Batch((MeshKind)kind);
-            if (kind != (int)MeshKind.Quad && batch.ClearCount > 0)
+            for (var kind = 0; kind < _meshes.Length; kind++)
             {
-                _meshes[kind].Draw(batch.OpaqueCount, batch.ClearCount);
-                batches++;
+                var batch = _collector.Batch((MeshKind)kind);
+                if (kind != (int)MeshKind.Quad && batch.ClearCount > 0)
+                {
+                    _meshes[kind].Draw(batch.OpaqueCount, batch.ClearCount);
+                    batches++;
+                }
             }
         }
-
+        else
+        {
+            batches += _merged.Draw(MergedSolids.SeeThroughOwner, MergedSolids.SeeThroughOwner);
+        }
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -198,40 +239,51 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _skyDome.Dispose();
+        _merged.Dispose();
         _shadows.Dispose();
         _surfaces.Dispose();
         _lit.Dispose();
         _litShadowed.Dispose();
+        _litInstanced.Dispose();
         _sky.Dispose();
         _blob.Dispose();
     }
 
-    /// <summary>One draw per mesh and surface; each surface's pattern texture is bound for its draws.</summary>
+    /// <summary>One draw per surface of the merged solids, with the surface's pattern texture bound.</summary>
     private int DrawOpaque(ShaderProgram program, LitUniforms uniforms, bool patterns)
     {
         var batches = 0;
         for (var surface = 0; surface < SurfaceTextures.Count; surface++)
         {
-            var texture = 0u;
-            var bound = false;
-            for (var kind = 0; kind < _meshes.Length; kind++)
+            var first = surface * 2;
+            if (!_merged.Has(first, first + 1))
             {
-                var (start, count, _) = _collector.Batch((MeshKind)kind).Group(surface);
-                if (count == 0)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                if (!bound)
-                {
-                    bound = true;
-                    texture = patterns ? _surfaces.For((Surface)surface) : 0u;
-                    Rlgl.ActiveTextureSlot(0);
-                    Rlgl.EnableTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
-                    uniforms.SetSurface(program, texture, SurfacePainter.TileMetres((Surface)surface));
-                }
+            var texture = patterns ? _surfaces.For((Surface)surface) : 0u;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture == 0 ? Rlgl.GetTextureIdDefault() : texture);
+            uniforms.SetSurface(program, texture, SurfacePainter.TileMetres((Surface)surface));
+            batches += _merged.Draw(first, first + 1);
+        }
 
-                _meshes[kind].Draw(start, count);
+        return batches;
+    }
+
+    /// <summary>The reference's opaque solids: one instanced draw per unit mesh, all plain.</summary>
+    private int DrawReference(ShaderProgram program, LitUniforms uniforms)
+    {
+        var batches = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        uniforms.SetSurface(program, 0, 1f);
+        for (var kind = 0; kind < _meshes.Length; kind++)
+        {
+            var batch = _collector.Batch((MeshKind)kind);
+            if (batch.OpaqueCount > 0)
+            {
+                _meshes[kind].Draw(0, batch.OpaqueCount);
                 batches++;
             }
         }

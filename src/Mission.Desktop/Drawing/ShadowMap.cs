@@ -30,8 +30,8 @@ internal sealed class ShadowMap : IDisposable
 
     public int Size => _size;
 
-    /// <summary>Works out where the sun looks from this frame and draws every mesh's casters into the map.</summary>
-    public void Render(int size, in FrameCamera camera, Vector3 sunDirection, GpuMesh[] meshes, SceneCollector collector)
+    /// <summary>Works out where the sun looks from this frame and draws the merged solids' casters into the map.</summary>
+    public void Render(int size, in FrameCamera camera, Vector3 sunDirection, MergedSolids solids)
     {
         Ensure(size);
         LightViewProjection = LightMatrix(camera, sunDirection, size);
@@ -45,19 +45,9 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         _program.Use();
         _program.Set(_lightViewProj, LightViewProjection);
-        for (var kind = 0; kind < meshes.Length; kind++)
+        for (var surface = 0; surface < SurfaceTextures.Count; surface++)
         {
-            var batch = collector.Batch((MeshKind)kind);
-            if (batch.CasterCount == 0)
-            {
-                continue;
-            }
-
-            for (var surface = 0; surface < SurfaceTextures.Count; surface++)
-            {
-                var (start, _, casters) = batch.Group(surface);
-                meshes[kind].Draw(start, casters);
-            }
+            solids.Draw(surface * 2, surface * 2);
         }
 
         Rlgl.DisableFramebuffer();

@@ -9,8 +9,12 @@ namespace Mission.Engine.Animation;
 /// </summary>
 public sealed class CharacterAnimator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    // Room for a character's few parameters from the start: the first setting of one (a death's
+    // "isDead") then allocates nothing.
+    private const int Room = 8;
+
+    private readonly Dictionary<string, bool> _bools = new(Room, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(Room, StringComparer.Ordinal);
 
     /// <summary>A bool parameter changed value: its name and the new value.</summary>
     public event Action<string, bool>? BoolChanged;

@@ -52,6 +52,13 @@ public abstract class Component
     /// </summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence as <see cref="StartSequence"/> does, for one that is never stopped by
+    /// hand: no handle is given out, so its bookkeeping is reused and starting it allocates nothing
+    /// (beyond the routine, when the routine is a new one).
+    /// </summary>
+    public void RunSequence(IEnumerator<Wait> routine) => World.Sequences.Run(this, routine);
+
     /// <summary>Asks for this component's removal at the end of the frame.</summary>
     public void Destroy() => World.Lifecycle.RequestDestroy(this);
 

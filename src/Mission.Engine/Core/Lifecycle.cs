@@ -20,9 +20,16 @@ internal sealed class Lifecycle(World world, Log log)
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
+    /// <summary>The same objects by tag.</summary>
+    public TagIndex Tags { get; } = new();
+
     public bool IsBuilding => _buildDepth > 0;
 
-    public void Register(SceneObject sceneObject) => _objects.Add(sceneObject);
+    public void Register(SceneObject sceneObject)
+    {
+        _objects.Add(sceneObject);
+        Tags.Add(sceneObject);
+    }
 
     /// <summary>Holds back creation calls until the outermost build ends, so fields are set first.</summary>
     public void BeginBuild() => _buildDepth++;
@@ -189,6 +196,7 @@ internal sealed class Lifecycle(World world, Log log)
             Retire(_componentsToDestroy[i]);
         }
 
+        var objectsGo = _objectsToDestroy.Count > 0;
         for (var i = 0; i < _objectsToDestroy.Count; i++)
         {
             RetireSubtree(_objectsToDestroy[i]);
@@ -197,7 +205,12 @@ internal sealed class Lifecycle(World world, Log log)
 
         _componentsToDestroy.Clear();
         _objectsToDestroy.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        if (objectsGo)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            Tags.RemoveDestroyed();
+        }
+
         _frame.RemoveAll(static c => !c.IsAlive);
         _afterFrame.RemoveAll(static c => !c.IsAlive);
         _waitingForFirstFrame.RemoveAll(static c => !c.IsAlive);

@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = "Untagged";
 
     internal SceneObject(World world, string name, SceneHandle scene)
     {
@@ -24,7 +25,23 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The object's tag ("Untagged" unless set; none counts as untagged), by which <see cref="World.FindWithTag"/> finds it.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= "Untagged";
+            if (string.Equals(value, _tag, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            var old = _tag;
+            _tag = value;
+            World.Lifecycle.Tags.Retag(this, old);
+        }
+    }
 
     /// <summary>Physics layer, 0 to 31; ray-casts and contacts choose layers with a bit mask.</summary>
     public int Layer { get; set; }
@@ -207,6 +224,9 @@ public sealed class SceneObject
     public override string ToString() => Name;
 
     internal List<Component> ComponentList => _components;
+
+    /// <summary>Held by the world's tag index: from its making until its destruction is carried out.</summary>
+    internal bool Indexed { get; set; }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -218,14 +218,14 @@ public sealed class World
         }
     }
 
-    /// <summary>The first shown object with the tag, in order of creation.</summary>
+    /// <summary>The first shown object with the tag, in order of creation; it looks only at the objects with that tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        var objects = Lifecycle.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var tagged = Lifecycle.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsAlive && o.CompareTag(tag) && o.ActiveInHierarchy)
+            var o = tagged[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
             {
                 return o;
             }
@@ -236,11 +236,11 @@ public sealed class World
 
     public void FindAllWithTag(string tag, List<SceneObject> into)
     {
-        var objects = Lifecycle.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var tagged = Lifecycle.Tags.With(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            var o = objects[i];
-            if (o.IsAlive && o.CompareTag(tag) && o.ActiveInHierarchy)
+            var o = tagged[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
             {
                 into.Add(o);
             }

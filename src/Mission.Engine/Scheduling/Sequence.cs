@@ -5,8 +5,10 @@ namespace Mission.Engine.Scheduling;
 /// <summary>A running timed sequence: a routine with its nested routines and what it waits for.</summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator<Wait>> _routines = new(4);
-    private readonly int _epoch;
+    // The routine it was started with, and, made only once a routine waits for another, those nested in it.
+    private IEnumerator<Wait>? _routine;
+    private Stack<IEnumerator<Wait>>? _nested;
+    private int _epoch;
     private double _resumeAt;
     private AsyncOperation? _operation;
     private long _resumeFrame;
@@ -14,20 +16,36 @@ public sealed class Sequence
     internal Sequence(Component owner, IEnumerator<Wait> routine)
     {
         Owner = owner;
-        _epoch = owner.SequenceEpoch;
-        _routines.Push(routine);
+        Begin(owner, routine);
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Started without a handle (<see cref="Sequences.Run"/>): once ended, its bookkeeping serves the next such sequence.</summary>
+    internal bool Reusable { get; init; }
 
     /// <summary>Ends the sequence; it takes no further step.</summary>
     public void Stop()
     {
         IsRunning = false;
-        _routines.Clear();
+        _routine = null;
+        _nested?.Clear();
         _operation = null;
+    }
+
+    /// <summary>Starts over for another owner and routine, as a new sequence would.</summary>
+    internal void Begin(Component owner, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        _epoch = owner.SequenceEpoch;
+        _routine = routine;
+        _nested?.Clear();
+        _resumeAt = 0;
+        _operation = null;
+        _resumeFrame = 0;
+        IsRunning = true;
     }
 
     internal bool OwnerStillRuns => Owner.IsAlive && Owner.SequenceEpoch == _epoch && Owner.SceneObject.ActiveInHierarchy;
@@ -54,9 +72,9 @@ public sealed class Sequence
     {
         _operation = null;
         _resumeAt = 0;
-        while (_routines.Count > 0)
+        while (_routine is not null)
         {
-            var top = _routines.Peek();
+            var top = _nested is { Count: > 0 } ? _nested.Peek() : _routine;
             bool moved;
             try
             {
@@ -71,7 +89,15 @@ public sealed class Sequence
 
             if (!moved)
             {
-                _routines.Pop();
+                if (_nested is { Count: > 0 })
+                {
+                    _nested.Pop();
+                }
+                else
+                {
+                    _routine = null;
+                }
+
                 continue;
             }
 
@@ -86,7 +112,7 @@ public sealed class Sequence
             switch (wait.Kind)
             {
                 case WaitKind.Routine when wait.Routine is not null:
-                    _routines.Push(wait.Routine);
+                    (_nested ??= new Stack<IEnumerator<Wait>>(4)).Push(wait.Routine);
                     continue;
                 case WaitKind.Seconds:
                     _resumeAt = now + Math.Max(0f, wait.SecondsToWait);

@@ -9,24 +9,32 @@ public sealed class Sequences(GameClock clock, Log log)
 {
     private readonly List<Sequence> _running = new(128);
 
+    // Ended sequences that were started without a handle, ready to serve again.
+    private readonly Stack<Sequence> _spare = new(16);
+
     public int RunningCount => _running.Count;
 
-    public Sequence Start(Component owner, IEnumerator<Wait> routine)
+    public Sequence Start(Component owner, IEnumerator<Wait> routine) => Begin(new Sequence(owner, routine));
+
+    /// <summary>
+    /// Starts a sequence as <see cref="Start"/> does, for a caller that will never stop it by hand:
+    /// with no handle given out, an ended one's bookkeeping is used again, so starting allocates nothing.
+    /// </summary>
+    public void Run(Component owner, IEnumerator<Wait> routine)
     {
-        var sequence = new Sequence(owner, routine);
-        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        if (_spare.TryPop(out var sequence))
         {
-            log.Error($"Sequence of {owner.GetType().Name}: not started, because '{(owner.IsAlive ? owner.SceneObject.Name : "(destroyed)")}' is hidden or destroyed");
-            sequence.Stop();
-            return sequence;
+            sequence.Begin(owner, routine);
+        }
+        else
+        {
+            sequence = new Sequence(owner, routine) { Reusable = true };
         }
 
-        if (sequence.Step(clock.TimeAsDouble, clock.FrameCount, log))
+        if (!Begin(sequence).IsRunning)
         {
-            _running.Add(sequence);
+            Recycle(sequence);
         }
-
-        return sequence;
     }
 
     internal void Resume()
@@ -59,7 +67,7 @@ public sealed class Sequences(GameClock clock, Log log)
 
         if (anyEnded)
         {
-            _running.RemoveAll(static s => !s.IsRunning);
+            RemoveEnded();
         }
     }
 
@@ -74,6 +82,53 @@ public sealed class Sequences(GameClock clock, Log log)
             }
         }
 
-        _running.RemoveAll(static s => !s.IsRunning);
+        RemoveEnded();
+    }
+
+    private Sequence Begin(Sequence sequence)
+    {
+        var owner = sequence.Owner;
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy)
+        {
+            log.Error($"Sequence of {owner.GetType().Name}: not started, because '{(owner.IsAlive ? owner.SceneObject.Name : "(destroyed)")}' is hidden or destroyed");
+            sequence.Stop();
+            return sequence;
+        }
+
+        if (sequence.Step(clock.TimeAsDouble, clock.FrameCount, log))
+        {
+            _running.Add(sequence);
+        }
+
+        return sequence;
+    }
+
+    /// <summary>Takes the ended sequences out, in place and in order, keeping the reusable ones.</summary>
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var sequence = _running[i];
+            if (sequence.IsRunning)
+            {
+                _running[kept++] = sequence;
+            }
+            else
+            {
+                Recycle(sequence);
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(Sequence sequence)
+    {
+        if (sequence.Reusable)
+        {
+            sequence.Stop();
+            _spare.Push(sequence);
+        }
     }
 }

@@ -22,6 +22,9 @@ public sealed class ArenaReferee : Component
     public float restartSeconds = 5f;
 
     private const string MenuScene = "MainMenuView";
+    private const string Cleared = "Arena clear! Well done.";
+    private const string HostageKilled = "You killed the hostage!";
+    private const string PlayerDown = "You are down.";
 
     private bool _over;
 
@@ -81,20 +84,20 @@ public sealed class ArenaReferee : Component
             ShowCount(game.totalEnemiesRemaining);
             if (game.totalEnemiesRemaining == 0)
             {
-                End("Arena clear! Well done.", "ARENA CLEAR", "Well done. The fight starts again in a moment.", Scenes.Palette.Accent);
+                End(Cleared, "Arena: " + Cleared, "ARENA CLEAR", "Well done. The fight starts again in a moment.", Scenes.Palette.Accent);
             }
         }
 
         if (game.isWorkerKilled)
         {
             game.isWorkerKilled = false;
-            End("You killed the hostage!", "HOSTAGE KILLED", "Never fire at a hostage. The fight starts again in a moment.", Scenes.Palette.Alert);
+            End(HostageKilled, "Arena: " + HostageKilled, "HOSTAGE KILLED", "Never fire at a hostage. The fight starts again in a moment.", Scenes.Palette.Alert);
         }
 
         if (game.isPlayerDead)
         {
             game.isPlayerDead = false;
-            End("You are down.", "YOU ARE DOWN", "The fight starts again in a moment.", Scenes.Palette.Alert);
+            End(PlayerDown, "Arena: " + PlayerDown, "YOU ARE DOWN", "The fight starts again in a moment.", Scenes.Palette.Alert);
         }
     }
 
@@ -107,7 +110,8 @@ public sealed class ArenaReferee : Component
         }
     }
 
-    private void End(string message, string title, string line, Mission.Engine.Rendering.Color accent)
+    // The log line is joined when the game is built, so that a round's end makes no string.
+    private void End(string message, string logLine, string title, string line, Mission.Engine.Rendering.Color accent)
     {
         if (_over)
         {
@@ -125,7 +129,7 @@ public sealed class ArenaReferee : Component
             vGameController.instance?.ShowInfo(message);
         }
 
-        World.Log.Info("Arena: " + message);
+        World.Log.Info(logLine);
         Invoke(nameof(Restart), restartSeconds);
     }
 }

@@ -10,6 +10,9 @@ public sealed class DirectionArrowOnDamage : Component
     private LevelsManager? _levels;
     private Action<DamageInfo>? _onHit;
 
+    // Made with the player, so that the player's first frames allocate nothing.
+    protected override void OnCreate() => _onHit ??= OnHit;
+
     protected override void OnFirstFrame()
     {
         _levels = World.FindWithTag("LevelsManager")?.GetComponent<LevelsManager>();
@@ -19,7 +22,7 @@ public sealed class DirectionArrowOnDamage : Component
             return;
         }
 
-        _onHit = OnHit;
+        _onHit ??= OnHit;
         _health.onReceiveDamage += _onHit;
 
         // The arrow's delayed hide is looked up by name once; do it now, so the first hit in play allocates nothing.

@@ -52,11 +52,13 @@ public static class FightHud
 
         var indicator = BuildIndicator(world, play);
         var healthBar = BuildHealthBar(world, play, out var fill);
-        var ammoPanel = Image(play, "AmmoPanel", new(1150f, 662f), new(230f, 86f), Palette.Steel.WithAlpha(0.78f), ImageShape.RoundedRectangle, null, 9);
+        // The gun's panel and counters hide together while the player carries no gun in sight.
+        var ammoHud = world.CreateObject("AmmoHud", play);
+        var ammoPanel = Image(ammoHud, "AmmoPanel", new(1150f, 662f), new(230f, 86f), Palette.Steel.WithAlpha(0.78f), ImageShape.RoundedRectangle, null, 9);
         Image(ammoPanel.SceneObject, "AmmoRule", new(1150f, 620f), new(206f, 3f), Palette.Accent, ImageShape.Rectangle, null, 10);
-        var ammo = Text(play, "Ammo", new(1128f, 672f), 46f, Palette.Text, TextAlign.Right, 120f);
-        var reserve = Text(play, "Reserve", new(1234f, 680f), 24f, Palette.TextDim, TextAlign.Left, 80f);
-        var weapon = Text(play, "WeaponName", new(1150f, 638f), 20f, Palette.Accent, TextAlign.Center, 210f);
+        var ammo = Text(ammoHud, "Ammo", new(1128f, 672f), 46f, Palette.Text, TextAlign.Right, 120f);
+        var reserve = Text(ammoHud, "Reserve", new(1234f, 680f), 24f, Palette.TextDim, TextAlign.Left, 80f);
+        var weapon = Text(ammoHud, "WeaponName", new(1150f, 638f), 20f, Palette.Accent, TextAlign.Center, 210f);
         var reload = Text(play, "Reloading", new(CentreX, CentreY + 64f), 24f, Palette.Accent, TextAlign.Center, 300f);
         reload.Text = "RELOADING";
         reload.SceneObject.SetActive(false);
@@ -93,6 +95,7 @@ public static class FightHud
             h.hitMarker = marker;
             h.hurtEdge = edge;
             h.playHud = play;
+            h.ammoHud = ammoHud;
         });
         return new FightHudParts(root, aim, red.SceneObject, banner, healthBar, indicator, line, play, outcome);
     }

@@ -11,10 +11,11 @@ public static class MissionActors
     public static readonly CharacterLook EnemyLook = new()
     {
         Shirt = new Color(0.5f, 0.16f, 0.12f),
-        Trousers = new Color(0.22f, 0.2f, 0.18f),
-        Gear = new Color(0.12f, 0.12f, 0.12f),
+        Trousers = new Color(0.3f, 0.28f, 0.22f),
+        Gear = new Color(0.1f, 0.1f, 0.1f),
         Headgear = Headgear.Balaclava,
         Vest = true,
+        VestColor = new Color(0.56f, 0.48f, 0.32f),
         Accent = new Color(0.8f, 0.2f, 0.15f),
     };
 
@@ -23,6 +24,7 @@ public static class MissionActors
         Shirt = new Color(0.92f, 0.92f, 0.88f),
         Trousers = new Color(0.25f, 0.35f, 0.6f),
         Skin = new Color(0.9f, 0.74f, 0.6f),
+        Hair = new Color(0.45f, 0.3f, 0.16f),
     };
 
     public static readonly Template Enemy = new("Enemy", root => BuildEnemy(root, EnemyLook));

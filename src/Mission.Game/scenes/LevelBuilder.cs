@@ -40,6 +40,11 @@ public static class LevelBuilder
             l.LightColor = level.Look.LightColor;
             l.AmbientColor = level.Look.Ambient;
             l.AmbientIntensity = level.Look.AmbientIntensity;
+
+            // The horizon's haze between the sky and the fog; a dark sky (night) shows no sun's disc.
+            l.HorizonColor = Color.Lerp(level.Look.Fog, level.Look.Sky, 0.35f);
+            l.GroundColor = GroundTint(level);
+            l.SunSize = (level.Look.Sky.R + level.Look.Sky.G + level.Look.Sky.B) / 3f < 0.25f ? 0f : 1f;
         });
 
         var environment = world.CreateObject("Environment", root);
@@ -227,6 +232,20 @@ public static class LevelBuilder
         }
 
         return intro;
+    }
+
+    /// <summary>The light the ground throws back: its colour, a little darkened; sand when there is none.</summary>
+    private static Color GroundTint(LevelDescription level)
+    {
+        foreach (var piece in level.Pieces)
+        {
+            if (piece.Kind == "ground" && piece.Color is { } c)
+            {
+                return new Color(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f);
+            }
+        }
+
+        return new Color(0.55f, 0.5f, 0.42f);
     }
 
     private static SceneObject Hostage(World world, HostagePlacement placement, SceneObject parent) =>

@@ -54,8 +54,9 @@ public sealed partial class EnemyBrain : Component
 
     // Room for the spots of a large level, so listing them at the first fight grows nothing.
     private readonly List<CoverSpot> _coverSpots = new(32);
-    private readonly List<vHealthController> _hostages = [];
-    private readonly List<SceneObject> _found = [];
+    // Room made with the brain, so its first looks round in play allocate nothing.
+    private readonly List<vHealthController> _hostages = new(8);
+    private readonly List<SceneObject> _found = new(8);
     private vHealthController? _health;
     private vShooterWeaponBase? _weapon;
     private CharacterMover? _mover;
@@ -78,9 +79,19 @@ public sealed partial class EnemyBrain : Component
     private float _patrolWaitEnd;
     private bool _coverListed;
 
+    // The listeners, made with the brain: taking them off again as the body is removed makes no new ones.
+    private Action<DamageInfo>? _onDamaged;
+    private Action<SceneObject>? _onDied;
+
     public vHealthController? Health => _health;
 
     public vShooterWeaponBase? Weapon => _weapon;
+
+    protected override void OnCreate()
+    {
+        _onDamaged = OnDamaged;
+        _onDied = OnDied;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -90,8 +101,8 @@ public sealed partial class EnemyBrain : Component
         _pose = SceneObject.GetComponent<BodyPose>();
         if (_health is not null)
         {
-            _health.onReceiveDamage += OnDamaged;
-            _health.onDead += OnDied;
+            _health.onReceiveDamage += _onDamaged;
+            _health.onDead += _onDied;
         }
 
         // Spread the thinking of a crowd over the frames.
@@ -103,8 +114,8 @@ public sealed partial class EnemyBrain : Component
     {
         if (_health is not null)
         {
-            _health.onReceiveDamage -= OnDamaged;
-            _health.onDead -= OnDied;
+            _health.onReceiveDamage -= _onDamaged;
+            _health.onDead -= _onDied;
         }
 
         ReleaseCover();

@@ -39,7 +39,7 @@ public class ThirdPersonCamera : Component
 
     /// <summary>The circle round a dead player: radius, height over the body, degrees per second.</summary>
     public float deathOrbitRadius = 3.6f;
-    public float deathOrbitHeight = 2.2f;
+    public float deathOrbitHeight = 1.9f;
     public float deathOrbitSpeed = 24f;
 
     public bool readLookInput;
@@ -197,7 +197,8 @@ public class ThirdPersonCamera : Component
         var settle = Math.Clamp((World.Clock.Time - _deathTime) / 0.8f, 0f, 1f);
         settle = settle * settle * (3f - (2f * settle));
         Transform.Position = Vector3.Lerp(_deathFrom, clear, settle);
-        Transform.LookAt(body);
+        // Looking a little above the body keeps it low in the view, clear of the banner in the middle.
+        Transform.LookAt(body + (Vector3.UnitY * 0.45f));
         SteadyForward = Transform.Forward;
         if (_view.IsSet())
         {

@@ -45,6 +45,10 @@ public sealed class BodyPose : DrawnPose
     private LookRandom _random;
     private float _pendingStep;
 
+    // The listeners, made with the figure: listening in its first frame and stopping at its removal make no garbage.
+    private Action<DamageInfo>? _onHit;
+    private Action<SceneObject>? _onDied;
+
     /// <summary>The numbers of this moment's pose, for tests and tools.</summary>
     public PoseState State => _state;
 
@@ -80,6 +84,12 @@ public sealed class BodyPose : DrawnPose
         }
     }
 
+    protected override void OnCreate()
+    {
+        _onHit = OnHit;
+        _onDied = OnDied;
+    }
+
     protected override void OnFirstFrame()
     {
         animator ??= SceneObject.GetComponent<CharacterAnimator>();
@@ -92,8 +102,8 @@ public sealed class BodyPose : DrawnPose
         footstep ??= World.Audio.GetClip("footstep");
         if (_health is not null)
         {
-            _health.onReceiveDamage += OnHit;
-            _health.onDead += OnDied;
+            _health.onReceiveDamage += _onHit;
+            _health.onDead += _onDied;
         }
 
         _lastPosition = Transform.Position;
@@ -109,8 +119,8 @@ public sealed class BodyPose : DrawnPose
     {
         if (_health is not null)
         {
-            _health.onReceiveDamage -= OnHit;
-            _health.onDead -= OnDied;
+            _health.onReceiveDamage -= _onHit;
+            _health.onDead -= _onDied;
         }
     }
 

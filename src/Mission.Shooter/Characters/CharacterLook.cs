@@ -45,6 +45,9 @@ public sealed record CharacterLook
 
     public bool Vest { get; init; }
 
+    /// <summary>The vest's own colour (a tan chest rig over a dark shirt); the gear's colour when null.</summary>
+    public Color? VestColor { get; init; }
+
     public bool Backpack { get; init; }
 
     /// <summary>Dark glasses across the eyes.</summary>

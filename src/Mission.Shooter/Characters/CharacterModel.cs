@@ -95,8 +95,9 @@ public static class CharacterModel
         parts.Bevel(chest, look.Shirt, new(0f, 0.15f, 0f), new(0.4f * b, 0.31f, 0.23f * b), look.ShirtSurface);
         if (look.Vest)
         {
-            parts.Bevel(chest, look.Gear, new(0f, 0.12f, 0f), new(0.43f * b, 0.27f, 0.28f * b));
-            var pouch = Darker(look.Gear, 0.8f);
+            var vest = look.VestColor ?? look.Gear;
+            parts.Bevel(chest, vest, new(0f, 0.12f, 0f), new(0.43f * b, 0.27f, 0.28f * b));
+            var pouch = Darker(vest, 0.8f);
             for (var i = -1; i <= 1; i++)
             {
                 parts.Box(chest, pouch, new(i * 0.1f * b, 0.035f, 0.15f * b), new(0.085f, 0.1f, 0.05f), detail: true);
@@ -152,16 +153,21 @@ public static class CharacterModel
 
         if (look.Hair is { } hair && look.Headgear is Headgear.None or Headgear.Cap or Headgear.Beret)
         {
-            parts.Bevel(head, hair, new(0f, 0.205f, -0.012f), new(0.215f, 0.085f, 0.235f));
-            parts.Box(head, hair, new(0f, 0.13f, -0.098f), new(0.205f, 0.13f, 0.05f));
+            // Under a cap only the hair at the back and the sides shows.
+            if (look.Headgear != Headgear.Cap)
+            {
+                parts.Bevel(head, hair, new(0f, 0.205f, -0.012f), new(0.215f, 0.085f, 0.235f));
+            }
+
+            parts.Box(head, hair, new(0f, 0.14f, -0.098f), new(0.205f, 0.13f, 0.05f));
         }
 
         var accent = look.Accent ?? look.Gear;
         switch (look.Headgear)
         {
             case Headgear.Cap:
-                parts.Dome(head, accent, new(0f, 0.205f, -0.005f), new(0.232f, 0.11f, 0.245f));
-                parts.Box(head, accent, new(0f, 0.205f, 0.15f), new(0.18f, 0.018f, 0.1f), turn: new(6f, 0f, 0f));
+                parts.Dome(head, accent, new(0f, 0.21f, -0.005f), new(0.236f, 0.14f, 0.25f));
+                parts.Box(head, Darker(accent, 0.85f), new(0f, 0.19f, 0.16f), new(0.2f, 0.02f, 0.13f), turn: new(8f, 0f, 0f));
                 break;
             case Headgear.Helmet:
                 parts.Dome(head, look.Gear, new(0f, 0.2f, -0.005f), new(0.275f, 0.17f, 0.295f), look.ShirtSurface);

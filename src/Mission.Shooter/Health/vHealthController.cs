@@ -11,6 +11,9 @@ namespace Mission.Shooter;
 /// </summary>
 public class vHealthController : Component
 {
+    // Kept as lists: a character's parts and the HUD listen as it appears, and stop as it goes, without garbage.
+    private readonly Listeners<SceneObject> _dead = new();
+    private readonly Listeners<DamageInfo> _receiveDamage = new();
     private float _currentHealth;
     private bool _healthWritten;
 
@@ -21,10 +24,18 @@ public class vHealthController : Component
     public DamageInfo lastDamage;
 
     /// <summary>Raised at the moment of death with the dying object.</summary>
-    public event Action<SceneObject>? onDead;
+    public event Action<SceneObject>? onDead
+    {
+        add => _dead.Add(value);
+        remove => _dead.Remove(value);
+    }
 
     /// <summary>Raised for every hit that lands on the living character, after its health was lowered.</summary>
-    public event Action<DamageInfo>? onReceiveDamage;
+    public event Action<DamageInfo>? onReceiveDamage
+    {
+        add => _receiveDamage.Add(value);
+        remove => _receiveDamage.Remove(value);
+    }
 
     public float currentHealth
     {
@@ -71,7 +82,7 @@ public class vHealthController : Component
         currentHealth = MathF.Max(0f, _currentHealth - damage.Amount);
         if (!isDead)
         {
-            onReceiveDamage?.Invoke(damage);
+            _receiveDamage.Raise(damage);
         }
     }
 
@@ -97,7 +108,7 @@ public class vHealthController : Component
         SetBodyDead(true);
         try
         {
-            onDead?.Invoke(SceneObject);
+            _dead.Raise(SceneObject);
         }
         catch (Exception e)
         {
@@ -117,23 +128,24 @@ public class vHealthController : Component
     private void SetBodyDead(bool dead)
     {
         SceneObject.GetComponentInChildren<CharacterAnimator>(includeHidden: true)?.SetBool(AnimatorNames.IsDead, dead);
-        var colliders = new List<Collider>();
-        CollectColliders(SceneObject, colliders);
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            if (!colliders[i].IsTrigger)
-            {
-                colliders[i].Enabled = !dead;
-            }
-        }
+        SetSolid(SceneObject, !dead);
     }
 
-    private static void CollectColliders(SceneObject sceneObject, List<Collider> into)
+    // Walked in place rather than gathered into a list: a death allocates nothing.
+    private static void SetSolid(SceneObject sceneObject, bool solid)
     {
-        sceneObject.GetComponents(into);
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsAlive: true, IsTrigger: false } collider)
+            {
+                collider.Enabled = solid;
+            }
+        }
+
         for (var i = 0; i < sceneObject.ChildCount; i++)
         {
-            CollectColliders(sceneObject.GetChild(i), into);
+            SetSolid(sceneObject.GetChild(i), solid);
         }
     }
 }

@@ -33,6 +33,9 @@ public sealed class PlayerHud : Component
     /// <summary>The part of the HUD that belongs to play (crosshair, health, ammunition), hidden when there is no play to show it for.</summary>
     public SceneObject? playHud;
 
+    /// <summary>The gun's panel and counters, shown only while the player's gun is in sight (not on a mission played unarmed).</summary>
+    public SceneObject? ammoHud;
+
     /// <summary>Set by a panel that covers play without stopping the clock; the play HUD hides meanwhile.</summary>
     public bool hiddenByPanel;
 
@@ -61,6 +64,10 @@ public sealed class PlayerHud : Component
     private float _hurtFlash;
     private Vector2 _markerSize;
 
+    // The listeners, made with the HUD: taking up a new player's weapon and health makes no garbage.
+    private Action<ShotHit>? _onHit;
+    private Action<DamageInfo>? _onHurt;
+
     /// <summary>The kind of the last hit marker: 0 none yet, 1 a hit, 2 a kill, 3 a head shot.</summary>
     public int LastMarker { get; private set; }
 
@@ -68,6 +75,8 @@ public sealed class PlayerHud : Component
 
     protected override void OnFirstFrame()
     {
+        _onHit = OnHit;
+        _onHurt = OnHurt;
         if (hitMarker.IsSet())
         {
             _markerSize = hitMarker.Size;
@@ -115,6 +124,12 @@ public sealed class PlayerHud : Component
         }
 
         var weapon = _player.weapon;
+        var armed = weapon.IsSet() && weapon.SceneObject.ActiveInHierarchy;
+        if (ammoHud.IsSet() && ammoHud.ActiveSelf != armed)
+        {
+            ammoHud.SetActive(armed);
+        }
+
         if (!weapon.IsSet())
         {
             ShowBlocked(false);
@@ -163,13 +178,13 @@ public sealed class PlayerHud : Component
         {
             if (_listenedWeapon is not null)
             {
-                _listenedWeapon.onHitCharacter -= OnHit;
+                _listenedWeapon.onHitCharacter -= _onHit;
             }
 
             _listenedWeapon = weapon;
             if (weapon is not null)
             {
-                weapon.onHitCharacter += OnHit;
+                weapon.onHitCharacter += _onHit;
             }
         }
 
@@ -177,13 +192,13 @@ public sealed class PlayerHud : Component
         {
             if (_listenedHealth is not null)
             {
-                _listenedHealth.onReceiveDamage -= OnHurt;
+                _listenedHealth.onReceiveDamage -= _onHurt;
             }
 
             _listenedHealth = health;
             if (health is not null)
             {
-                health.onReceiveDamage += OnHurt;
+                health.onReceiveDamage += _onHurt;
             }
         }
     }

@@ -61,7 +61,7 @@ public sealed record WeaponProfile
         ReloadTime = 1.2f,
         Range = 120f,
         Model = GunModel.Pistol,
-        ModelColor = new(0.2f, 0.21f, 0.23f),
+        ModelColor = new(0.55f, 0.56f, 0.6f),
         FireSound = "pistol",
     };
 

@@ -95,7 +95,7 @@ public partial class vShooterWeaponBase
     {
         try
         {
-            onHitCharacter?.Invoke(shotHit);
+            _hitCharacter.Raise(shotHit);
         }
         catch (Exception e)
         {

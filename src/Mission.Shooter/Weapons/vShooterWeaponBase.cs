@@ -55,8 +55,13 @@ public partial class vShooterWeaponBase : Component
     public int lastShotHits;
 
     /// <summary>Raised for each pellet that strikes a living character: the HUD's hit marker listens.</summary>
-    public event Action<ShotHit>? onHitCharacter;
+    public event Action<ShotHit>? onHitCharacter
+    {
+        add => _hitCharacter.Add(value);
+        remove => _hitCharacter.Remove(value);
+    }
 
+    private readonly Listeners<ShotHit> _hitCharacter = new();
     private float _nextShotTime;
     private float _reloadDoneTime;
     private SoundPlayer? _sound;

@@ -98,6 +98,39 @@ public class SequenceTests
         Assert.True(run.Memory.Contains("not started"));
     }
 
+    /// <summary>
+    /// A sequence run without a handle steps as a started one does; once it has ended, its bookkeeping
+    /// serves the next such sequence (of any owner), so running one allocates nothing but its routine.
+    /// </summary>
+    [Fact]
+    public void A_sequence_run_without_a_handle_is_a_sequence_like_any_and_the_next_one_reuses_it()
+    {
+        var run = Worlds.Run();
+        var first = run.World.CreateObject("first").AddComponent<Steps>();
+        var second = run.World.CreateObject("second").AddComponent<Steps>();
+        var operation = new AsyncOperation();
+        first.RunSequence(first.Outer(operation));
+        run.Frames(3);
+        operation.Complete();
+        run.Frames(1);
+        Assert.Equal(["outer", "inner", "inner done", "outer done"], first.Journal);
+        Assert.Equal(0, run.World.Sequences.RunningCount);
+
+        var routine = second.Typing();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.RunSequence(routine);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The first owner hidden now is nothing to the second's sequence, which times as a new one.
+        first.SceneObject.SetActive(false);
+        run.Frames(120);
+        Assert.Equal(2, second.Count);
+        second.SceneObject.SetActive(false);
+        run.Frames(10);
+        Assert.Equal(2, second.Count);
+        Assert.Equal(0, run.World.Sequences.RunningCount);
+    }
+
     private sealed class Steps : Component
     {
         public int Count { get; private set; }

@@ -39,6 +39,20 @@ public sealed class HudSignTests
     }
 
     [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(5, true)]
+    public void The_ammunition_panel_shows_only_on_a_mission_played_with_a_gun(int level, bool shown)
+    {
+        var run = GamePlayRun.Start(level).Skip();
+        run.Runner.Seconds(0.5f);
+
+        var ammo = run.World.Find("AmmoHud", includeHidden: true);
+        Assert.NotNull(ammo);
+        Assert.Equal(shown, ammo.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(0.05f)]
     [InlineData(0.9f)]
     [InlineData(1f)]

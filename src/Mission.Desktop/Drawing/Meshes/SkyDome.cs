@@ -2,32 +2,46 @@ using System.Numerics;
 
 namespace Mission.Desktop.Drawing.Meshes;
 
-/// <summary>A smooth unit sphere of shared vertices: the directions the sky's gradient is worked out for.</summary>
+/// <summary>
+/// A smooth unit sphere of shared vertices: the directions the sky's gradient is worked out for.
+/// Its rings are closer near the horizon, where the gradient turns fastest, and its bands run from
+/// the zenith down, so the part above the horizon's haze is the first <see cref="UpperIndexCount"/>
+/// indices: below it the sky is the fog's colour, which the frame is cleared to.
+/// </summary>
 internal static class SkyDome
 {
-    public static MeshData Build(int slices = 20, int rings = 12)
+    /// <summary>The rings' latitudes in degrees, from the zenith down.</summary>
+    private static readonly float[] Latitudes = [90f, 70f, 50f, 35f, 22f, 12f, 5f, 0f, -6f, -40f, -90f];
+
+    /// <summary>The bands down to 6° below the horizon, past where the haze has become the fog's colour.</summary>
+    private const int UpperBands = 8;
+
+    public const int Slices = 20;
+
+    public const int UpperIndexCount = UpperBands * Slices * 6;
+
+    public static MeshData Build()
     {
         var mesh = new MeshData();
-        for (var ring = 0; ring <= rings; ring++)
+        foreach (var degrees in Latitudes)
         {
-            var latitude = MathF.PI * ((ring / (float)rings) - 0.5f);
-            var (sinLat, cosLat) = MathF.SinCos(latitude);
-            for (var slice = 0; slice <= slices; slice++)
+            var (sinLat, cosLat) = MathF.SinCos(degrees * MathF.PI / 180f);
+            for (var slice = 0; slice <= Slices; slice++)
             {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * slice / slices);
+                var (sin, cos) = MathF.SinCos(MathF.Tau * slice / Slices);
                 var direction = new Vector3(cos * cosLat, sinLat, sin * cosLat);
                 mesh.AddVertex(direction, -direction);
             }
         }
 
-        for (var ring = 0; ring < rings; ring++)
+        for (var band = 0; band < Latitudes.Length - 1; band++)
         {
-            for (var slice = 0; slice < slices; slice++)
+            for (var slice = 0; slice < Slices; slice++)
             {
-                var a = (ring * (slices + 1)) + slice;
-                var b = a + slices + 1;
-                mesh.AddTriangle(a, b, a + 1);
-                mesh.AddTriangle(a + 1, b, b + 1);
+                var a = (band * (Slices + 1)) + slice;
+                var b = a + Slices + 1;
+                mesh.AddTriangle(a, a + 1, b);
+                mesh.AddTriangle(a + 1, b + 1, b);
             }
         }
 

@@ -1,18 +1,17 @@
 namespace Mission.Desktop.Drawing.Shaders;
 
 /// <summary>
-/// Blob shadows: flat squares on the ground, dark in the middle and gone at a rounded rim, faded
-/// by the fog like the ground under them.
+/// Blob shadows: flat squares on the ground (merged into the world, each corner's place on its
+/// square, -1 to 1, in the pattern's slot), dark in the middle and gone at a rounded rim, faded by
+/// the fog like the ground under them.
 /// </summary>
 internal static class BlobShaderSource
 {
     public const string Vertex = """
         #version 330
         layout(location = 0) in vec3 inPosition;
-        layout(location = 2) in vec4 instX;
-        layout(location = 3) in vec4 instY;
-        layout(location = 4) in vec4 instZ;
-        layout(location = 5) in vec4 instColor;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
         uniform mat4 viewProj;
         uniform vec3 viewPos;
         uniform vec3 viewForward;
@@ -21,12 +20,10 @@ internal static class BlobShaderSource
         out float vAlpha;
         void main()
         {
-            vec4 p = vec4(inPosition, 1.0);
-            vec3 world = vec3(dot(instX, p), dot(instY, p), dot(instZ, p));
-            vSquare = inPosition.xz * 2.0;
-            float fog = clamp((dot(world - viewPos, viewForward) - fogRange.x) / fogRange.y, 0.0, 1.0);
-            vAlpha = instColor.a * (1.0 - fog);
-            gl_Position = viewProj * vec4(world, 1.0);
+            vSquare = inUv;
+            float fog = clamp((dot(inPosition - viewPos, viewForward) - fogRange.x) / fogRange.y, 0.0, 1.0);
+            vAlpha = inColor.a * (1.0 - fog);
+            gl_Position = viewProj * vec4(inPosition, 1.0);
         }
         """;
 

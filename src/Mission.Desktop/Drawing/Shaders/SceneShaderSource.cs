@@ -11,6 +11,7 @@ namespace Mission.Desktop.Drawing.Shaders;
 internal static class SceneShaderSource
 {
     public const string Vertex = """
+        #ifdef INSTANCED
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec4 instX;
@@ -18,6 +19,13 @@ internal static class SceneShaderSource
         layout(location = 4) in vec4 instZ;
         layout(location = 5) in vec4 instColor;
         layout(location = 6) in vec3 instParams;
+        #else
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
+        layout(location = 4) in float inGlow;
+        #endif
         uniform mat4 viewProj;
         uniform vec3 viewPos;
         uniform vec3 viewForward;
@@ -41,6 +49,7 @@ internal static class SceneShaderSource
         #endif
         void main()
         {
+            #ifdef INSTANCED
             vec4 p = vec4(inPosition, 1.0);
             vec3 world = vec3(dot(instX, p), dot(instY, p), dot(instZ, p));
             vec3 c0 = vec3(instX.x, instY.x, instZ.x);
@@ -55,8 +64,18 @@ internal static class SceneShaderSource
             vec3 a = abs(inNormal);
             vec2 uv = (a.y > a.x && a.y > a.z) ? local.xz : ((a.x > a.z) ? local.zy : local.xy);
             vUv = uv * (texScale / max(instParams.y, 0.05));
+            vec4 tint = instColor;
+            float glow = instParams.z;
+            #else
+            // Merged solids come already in the world, their pattern's place worked out.
+            vec3 world = inPosition;
+            vec3 n = normalize(inNormal);
+            vUv = inUv * texScale;
+            vec4 tint = inColor;
+            float glow = inGlow;
+            #endif
 
-            vec3 albedo = instColor.rgb;
+            vec3 albedo = tint.rgb;
             float sun = max(dot(n, -lightDir), 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y);
             for (int i = 0; i < lightCount; i++)
@@ -83,7 +102,6 @@ internal static class SceneShaderSource
             #endif
 
             vDepth = dot(world - viewPos, viewForward);
-            float glow = instParams.z;
             if (glow > 0.0)
             {
                 // Glowing shapes shine by themselves: no light, no fog, no shadow.
@@ -94,7 +112,7 @@ internal static class SceneShaderSource
                 #endif
             }
 
-            vAlpha = instColor.a;
+            vAlpha = tint.a;
             gl_Position = viewProj * vec4(world, 1.0);
         }
         """;
@@ -140,10 +158,10 @@ internal static class SceneShaderSource
         }
         """;
 
-    /// <summary>The shader's text for the plain or the shadowed variant.</summary>
-    public static (string Vertex, string Fragment) Variant(bool shadows)
+    /// <summary>The shader's text for merged solids, plain or shadowed, or for instanced copies of unit meshes (the reference's).</summary>
+    public static (string Vertex, string Fragment) Variant(bool shadows, bool instanced = false)
     {
-        var header = shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n";
+        var header = "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (instanced ? "#define INSTANCED\n" : "");
         return (header + Vertex, header + Fragment);
     }
 }

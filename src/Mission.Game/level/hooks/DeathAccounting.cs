@@ -27,7 +27,7 @@ public static class DeathAccounting
             }
 
             SoundManager.instance?.PlayRandomKillEffect();
-            health.StartSequence(DestroyEnemey(dying));
+            health.RunSequence(health is MissionHealth own ? own.BodyRemoval() : DestroyEnemey(dying));
         }
         else if (dying.CompareTag("Worker") && game is not null)
         {

@@ -291,9 +291,19 @@ public static class PoseMaker
         }
         if (reload > 0f)
         {
+            if (rig.pistol)
+            {
+                // The pistol comes up in front of the chest, muzzle raised and turned in, for the hand to change the magazine.
+                var front = chestAt + Vector3.Transform(new Vector3(0.2f * b.Bulk, 0.12f, 0.26f), chestTurn);
+                var frontTurn = Bones.Facing(Vector3.Transform(Forward, chestTurn * Rotations.Euler(-42f, -18f, 0f)), chestUp);
+                at = Vector3.Lerp(at, front, reload);
+                turn = Quaternion.Slerp(turn, frontTurn, reload);
+            }
+
             at += Vector3.Transform(new Vector3(-0.04f, -0.07f, -0.05f), chestTurn) * reload;
             turn *= Rotations.Euler(20f * reload, 0f, 32f * reload);
-            var away = MathF.Max(1f - p.SupportHand, Step(0.06f, 0.16f, r) * (1f - Step(0.8f, 0.92f, r)) * reload);
+            var away = Step(0.06f, 0.16f, r) * (1f - Step(0.8f, 0.92f, r)) * reload;
+            away = rig.pistol ? MathF.Max(away, (1f - p.SupportHand) * (1f - reload)) : MathF.Max(1f - p.SupportHand, away);
             var magazine = at + Vector3.Transform(rig.pistol ? new Vector3(0f, -0.1f, 0f) : new Vector3(0f, -0.1f, 0.13f), turn);
             var pouch = p.Hips + Vector3.Transform(new Vector3(-0.14f * b.Bulk, 0.1f, 0.13f), p.HipsTurn);
             var atPouch = Step(0.24f, 0.36f, r) * (1f - Step(0.5f, 0.62f, r));
