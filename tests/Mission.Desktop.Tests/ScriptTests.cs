@@ -42,6 +42,8 @@ public sealed class ScriptTests
     [InlineData("hold Horizontal", "usage: hold key|pad|button NAME")]
     [InlineData("press", "usage: press NAME")]
     [InlineData("press Trigger", "no button is named \"Trigger\"")]
+    [InlineData("walk 3 4", "usage: walk X Z SECONDS")]
+    [InlineData("walk 3 north 2", "is not a number")]
     [InlineData("expect colour Title red", "usage: expect scene|stored")]
     [InlineData("expect stored Cash lots", "is not a number")]
     [InlineData("click \"Press me", "quote is not closed")]

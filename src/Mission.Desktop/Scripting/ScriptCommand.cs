@@ -18,6 +18,7 @@ internal enum ScriptVerb
     Hide,
     Show,
     TimeScale,
+    Walk,
     Screenshot,
     Dump,
     Expect,

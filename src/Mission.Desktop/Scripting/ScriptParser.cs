@@ -202,6 +202,12 @@ internal static class ScriptParser
                 var released = Kind(releaseUsage);
                 Count(2, 2, releaseUsage);
                 return new(ScriptVerb.Release, args, line, text) { Input = Input(released, 1, 0f, null) };
+            case "walk":
+                Count(3, 3, "walk X Z SECONDS");
+                Number(0);
+                Number(1);
+                Number(2, min: 0f);
+                return new(ScriptVerb.Walk, args, line, text);
             case "screenshot":
                 Count(1, 1, "screenshot FILE");
                 FileName(0);

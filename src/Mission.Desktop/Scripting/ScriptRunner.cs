@@ -118,6 +118,10 @@ internal sealed partial class ScriptRunner
                 // The hold ran out in the same step and has been released.
                 _current = null;
                 break;
+            case ScriptVerb.Walk when _elapsed >= _current.Number(2) - 1e-4f || ScriptWalk.Arrived(_world, WalkPoint(_current)):
+                ScriptWalk.Stop(_world);
+                _current = null;
+                break;
         }
     }
 
@@ -161,6 +165,7 @@ internal sealed partial class ScriptRunner
                 PressKey(command);
                 break;
             case ScriptVerb.Aim:
+            case ScriptVerb.Walk:
                 _current = command;
                 PressKey(command);
                 break;
@@ -217,6 +222,9 @@ internal sealed partial class ScriptRunner
             case ScriptVerb.Aim:
                 ScriptAim.Turn(_world, command.Args[0]);
                 break;
+            case ScriptVerb.Walk:
+                ScriptWalk.Step(_world, WalkPoint(command));
+                break;
         }
     }
 
@@ -239,6 +247,8 @@ internal sealed partial class ScriptRunner
 
         target.SetActive(show);
     }
+
+    private static System.Numerics.Vector2 WalkPoint(ScriptCommand command) => new(command.Number(0), command.Number(1));
 
     private void Click(ScriptCommand command)
     {

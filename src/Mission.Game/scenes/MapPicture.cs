@@ -9,7 +9,8 @@ namespace Mission.Game.Scenes;
 
 /// <summary>
 /// Draws a level's layout from above inside a frame: the ground, roads, walls, buildings and cover
-/// scaled to fit, with the start, the objective, the enemies and the hostages marked on it.
+/// scaled to fit, with the start, the way along the route to the objective, the rescues and the fire
+/// zones, the enemies and the hostages marked on it.
 /// North (+z) is up the page.
 /// </summary>
 internal static class MapPicture
@@ -25,6 +26,8 @@ internal static class MapPicture
     private static readonly Color EnemyColor = new(0.92f, 0.24f, 0.2f);
     private static readonly Color HostageColor = new(0.98f, 0.84f, 0.24f);
     private static readonly Color StartColor = new(0.25f, 0.8f, 0.42f);
+    private static readonly Color RouteColor = new(0.95f, 0.95f, 0.9f, 0.7f);
+    private static readonly Color ZoneColor = new(1f, 0.5f, 0.15f, 0.45f);
 
     public static SceneObject Build(World world, SceneObject parent, LevelBrief brief, Vector2 centre, Vector2 size, int order)
     {
@@ -40,7 +43,7 @@ internal static class MapPicture
         Vector2 Page(Vector2 world2) => centre + new Vector2((world2.X - middle.X) * scale, -(world2.Y - middle.Y) * scale);
 
         // Ground first, then what stands on it from the flattest up, so buildings cover the roads.
-        foreach (var kind in new[] { MapBlockKind.Ground, MapBlockKind.Road, MapBlockKind.Cover, MapBlockKind.Container, MapBlockKind.Wall, MapBlockKind.Building, MapBlockKind.Tree })
+        foreach (var kind in new[] { MapBlockKind.Ground, MapBlockKind.Road, MapBlockKind.Zone, MapBlockKind.Cover, MapBlockKind.Container, MapBlockKind.Wall, MapBlockKind.Building, MapBlockKind.Tree })
         {
             foreach (var block in plan.Blocks)
             {
@@ -52,7 +55,9 @@ internal static class MapPicture
                 // A tree is drawn as its crown, a disc a few metres across, not as its trunk.
                 var footprint = kind == MapBlockKind.Tree ? new Vector2(3.5f * scale) : Vector2.Max(block.Size * scale, new Vector2(kind == MapBlockKind.Wall ? 2f : 3f));
                 var shape = kind == MapBlockKind.Tree ? ImageShape.Circle : ImageShape.Rectangle;
-                var image = UiParts.Image(world, picture, kind.ToString(), Page(block.Centre), footprint, block.Color ?? ColorOf(kind), order + 1 + (int)kind, shape);
+                // A ground keeps its own colour, dimmed under the marks: sand, snow and water read apart.
+                var colour = block.Color is { } own ? (kind == MapBlockKind.Ground ? Dim(own) : own) : ColorOf(kind);
+                var image = UiParts.Image(world, picture, kind.ToString(), Page(block.Centre), footprint, colour, order + 1 + (int)kind, shape);
                 if (block.Yaw != 0f)
                 {
                     image.Transform.Rotation = Rotations.Euler(0f, 0f, -block.Yaw);
@@ -70,6 +75,14 @@ internal static class MapPicture
                     break;
                 case MapMarkKind.Hostage:
                     UiParts.Image(world, picture, "Hostage", at, new Vector2(13f, 13f), HostageColor, order + 10, ImageShape.Circle);
+                    break;
+                case MapMarkKind.Rescue:
+                    // A ring round the bound hostage: walk up to him.
+                    UiParts.Image(world, picture, "RescueRing", at, new Vector2(26f, 26f), HostageColor, order + 10, ImageShape.Circle);
+                    UiParts.Image(world, picture, "RescueRingInside", at, new Vector2(20f, 20f), Paper, order + 10, ImageShape.Circle);
+                    break;
+                case MapMarkKind.Route:
+                    UiParts.Image(world, picture, "Way", at, new Vector2(5f, 5f), RouteColor, order + 9, ImageShape.Circle);
                     break;
                 case MapMarkKind.Objective:
                     UiParts.Image(world, picture, "ObjectiveGlow", at, new Vector2(40f, 40f), Palette.Accent.WithAlpha(0.25f), order + 10, ImageShape.Circle);
@@ -95,6 +108,9 @@ internal static class MapPicture
         MapBlockKind.Building => BuildingColor,
         MapBlockKind.Container => ContainerColor,
         MapBlockKind.Tree => TreeColor,
+        MapBlockKind.Zone => ZoneColor,
         _ => CoverColor,
     };
+
+    private static Color Dim(Color colour) => new(colour.R * 0.55f, colour.G * 0.55f, colour.B * 0.55f, colour.A);
 }

@@ -63,7 +63,12 @@ public sealed class FairPlayer
     private float _unstickUntil;
     private int _unstickSide = 1;
     private float _nextStatus;
+    private float _lastHealth;
+    private float _lastHurt = -1000f;
     private int _detourFrom = -1;
+    private SceneObject? _detourTarget;
+    private float _detourSince;
+    private readonly HashSet<SceneObject> _unreachable = [];
     private readonly List<SceneObject> _pickups = [];
     private readonly HashSet<SceneObject> _seenPickups = [];
     private static readonly float[] WalkHeights = [0.6f, 1.2f];
@@ -200,11 +205,20 @@ public sealed class FairPlayer
             _lastSeen = now;
         }
 
-        // On one that will not go down while shots come from elsewhere: turn to find the shooter.
-        if (sight == PlayerHand.Sight.Engaged && _hand.StalledFor > 3.5f && IndicatorDamage.instance?.indicator is { Enabled: true })
+        // On one that will not go down: turn to find the one shooting, or, when nobody has hurt the
+        // player for a while either (a stand-off across a corner), move on.
+        if (player.currentHealth < _lastHealth)
         {
-            Story.Add($"{now:F1}s gives up on {_hand.Target?.Transform.Position:F1} to find the shooter");
-            _hand.GiveUpTarget(4f);
+            _lastHurt = now;
+        }
+
+        _lastHealth = player.currentHealth;
+        var hit = IndicatorDamage.instance?.indicator is { Enabled: true };
+        var standOff = _hand.StalledFor > 6f && now - _lastHurt > 6f;
+        if (sight == PlayerHand.Sight.Engaged && (standOff || (hit && _hand.StalledFor > 3.5f)))
+        {
+            Story.Add($"{now:F1}s gives up on {_hand.Target?.Transform.Position:F1}{(hit ? " to find the shooter" : " after a stand-off")}");
+            _hand.GiveUpTarget(hit ? 4f : 8f);
             sight = PlayerHand.Sight.Clear;
         }
 
@@ -235,6 +249,7 @@ public sealed class FairPlayer
         }
 
         _detourFrom = -1;
+        _detourTarget = null;
 
         if (!_routeDone && _step < _route.Count)
         {
@@ -313,7 +328,7 @@ public sealed class FairPlayer
             return;
         }
 
-        var ahead = _step + 1 < _route.Count ? _route[_step + 1].Position : _route[_step].Position + (player.Transform.Forward * 5f);
+        var ahead = _step + 1 < _route.Count ? _route[_step + 1].Position : player.Transform.Position + (player.Transform.Forward * 5f);
         _hand.LookToward(player.Transform.Position, ahead);
         _ = now;
     }
@@ -368,6 +383,13 @@ public sealed class FairPlayer
             return null;
         }
 
+        // Once it has set off for one, it keeps to it while it is there.
+        if (_detourTarget is { } chosen && chosen.IsSet() && chosen.ActiveInHierarchy && !_unreachable.Contains(chosen)
+            && (chosen.GetComponent<Pickup>()!.kind == PickupKind.Medkit ? hurt : dry))
+        {
+            return chosen;
+        }
+
         var here = player.Transform.Position;
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
@@ -384,12 +406,13 @@ public sealed class FairPlayer
                 continue;
             }
 
-            if (!_seenPickups.Contains(pickup))
+            if (!_seenPickups.Contains(pickup) || _unreachable.Contains(pickup))
             {
                 continue;
             }
 
-            var distance = Flat(pickup.Transform.Position - here).Length();
+            // As far as the way goes: along the route between its points, then across.
+            var distance = Flat(pickup.Transform.Position - here).Length() + (8f * Math.Abs(NearestRoutePoint(pickup.Transform.Position) - Math.Max(0, _step - 1)));
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -425,10 +448,18 @@ public sealed class FairPlayer
         var here = player.Transform.Position;
         var at = pickup.Transform.Position;
         var near = NearestRoutePoint(at);
-        if (_detourFrom < 0)
+        if (_detourFrom < 0 || _detourTarget != pickup)
         {
             Story.Add($"{now:F1}s goes for the {pickup.Name} at {at:F1}, health {player.currentHealth:F0}");
             _detourFrom = near;
+            _detourTarget = pickup;
+            _detourSince = now;
+        }
+        else if (now - _detourSince > 25f)
+        {
+            // It cannot be got at from here: forget it.
+            Story.Add($"{now:F1}s gives up on the {pickup.Name} at {at:F1}");
+            _unreachable.Add(pickup);
         }
 
         // Back on the route at the point by the pickup once it is taken.
@@ -442,7 +473,9 @@ public sealed class FairPlayer
 
         var from = NearestRoutePoint(here);
         var next = from == near ? near : from + Math.Sign(near - from);
-        if (Flat(_route[from].Position - here).Length() > 2f * Arrive)
+        // Straight on to the next point when the way there is open; back to the nearest one first
+        // only when it is not (a distance rule alone flips between the two at its edge).
+        if (next != from && !ClearWalk(here, _route[next].Position))
         {
             next = from;
         }
@@ -489,7 +522,10 @@ public sealed class FairPlayer
         }
         else if (now - _stuckSince > 2.5f && forward > 0f)
         {
-            Story.Add($"{now:F1}s stuck at {here} on the way to {point}");
+            var ahead = Flat(point - here);
+            var blocker = _run.World.Physics.SphereCast(here + (Vector3.UnitY * 0.9f), 0.3f, new Vector3(ahead.X, 0f, ahead.Y).NormalizedOrZero(), 1.5f, Layers.All, out var hitThing)
+                ? $"{hitThing.SceneObject.Name} ({hitThing.SceneObject.Tag})" : "nothing";
+            Story.Add($"{now:F1}s stuck at {here} on the way to {point}, facing {blocker}");
             _unstickSide = -_unstickSide;
             _unstickUntil = now + 0.6f;
             _stuckSince = now;

@@ -8,9 +8,13 @@ public sealed class GamePlayAllocationTests
     public void The_largest_level_allocates_nothing_per_frame_in_play_while_text_is_typed_and_a_panel_is_shown()
     {
         var run = GamePlayRun.Start(10).Skip();
+
+        // The test's recording audio keeps a list of every sound; the game's own sound allocates nothing.
+        run.World.Audio.Backend = Mission.Engine.Audio.SilentAudioBackend.Instance;
         var player = run.World.FindComponent<PlayerController>()!;
         player.currentHealth = 1e7f;
-        player.Transform.Position = new System.Numerics.Vector3(-1f, 0f, 3f);
+        // In the outer bailey, in sight of the first three.
+        player.Transform.Position = new System.Numerics.Vector3(-1f, 0f, -30f);
         foreach (var enemy in run.Enemies)
         {
             enemy.GetComponent<vHealthController>()!.currentHealth = 1e7f;

@@ -146,7 +146,11 @@ public class LevelSelectionTests
             var map = LevelBriefs.Get(level.Number).Map;
             var spawn = Assert.Single(map.Marks, m => m.Kind == MapMarkKind.Spawn);
             Assert.Equal(new System.Numerics.Vector2(level.Spawn.Position.X, level.Spawn.Position.Z), spawn.At);
-            Assert.Equal(level.CheckPoints.Count + level.RescuePoints.Count, map.Marks.Count(m => m.Kind == MapMarkKind.Objective));
+            var objective = Assert.Single(map.Marks, m => m.Kind == MapMarkKind.Objective).At;
+            var goal = level.CheckPoints.Count > 0 ? level.CheckPoints[0].Position : level.Route[^1].Position;
+            Assert.Equal(new System.Numerics.Vector2(goal.X, goal.Z), objective);
+            Assert.Equal(level.RescuePoints.Count, map.Marks.Count(m => m.Kind == MapMarkKind.Rescue));
+            Assert.True(map.Marks.Count(m => m.Kind == MapMarkKind.Route) > 5, $"level {level.Number}: the way to the objective is dotted");
             Assert.Equal(level.Enemies.Count, map.Marks.Count(m => m.Kind == MapMarkKind.Enemy));
             Assert.Contains(map.Blocks, b => b.Kind == MapBlockKind.Ground);
             Assert.Equal(level.Bounds, (map.Min, map.Max));

@@ -66,6 +66,7 @@ public sealed class PlayerHand
     private float _lastShotSeen = -1000f;
     private float _targetHealth;
     private float _targetProgress;
+    private SceneObject? _lastTarget;
     private SceneObject? _ignored;
     private float _ignoredUntil;
 
@@ -301,10 +302,10 @@ public sealed class PlayerHand
             var betterInReach = best is not null && best != _target && bestScore < OutOfReachPenalty && Distance(eye, _target) > reach;
 
             // One that stays behind its cover without taking a hit is left for another in view.
-            var health = _target.GetComponent<vHealthController>()?.currentHealth ?? 0f;
-            if (health < _targetHealth)
+            var current = _target.GetComponent<vHealthController>()?.currentHealth ?? 0f;
+            if (current < _targetHealth)
             {
-                _targetHealth = health;
+                _targetHealth = current;
                 _targetProgress = now;
             }
 
@@ -328,10 +329,17 @@ public sealed class PlayerHand
             return;
         }
 
+        // Back on the figure it just had: the time without a hit runs on.
+        var health = best.GetComponent<vHealthController>()?.currentHealth ?? 0f;
+        if (best != _lastTarget || health < _targetHealth)
+        {
+            _targetHealth = health;
+            _targetProgress = now;
+        }
+
         _target = best;
+        _lastTarget = best;
         _lastSawTarget = now;
-        _targetHealth = best.GetComponent<vHealthController>()?.currentHealth ?? 0f;
-        _targetProgress = now;
         _engageAt = now + (ReactionSeconds * (0.8f + (0.5f * _random.NextSingle())));
     }
 

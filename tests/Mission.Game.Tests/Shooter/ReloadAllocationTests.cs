@@ -76,6 +76,10 @@ public sealed class ReloadAllocationTests(ITestOutputHelper output)
             var run = scene.StartsWith("GamePlay", StringComparison.Ordinal)
                 ? new Reloading(null, GamePlayRun.Start(10).Skip())
                 : new Reloading(ArenaRun.Start(scene == "ArenaStress", player: 1), null);
+
+            // The test's recording audio keeps a list of every sound, which grows now and then as
+            // the shots add up; the game's own sound allocates nothing.
+            run.World.Audio.Backend = Mission.Engine.Audio.SilentAudioBackend.Instance;
             run.Runner.Seconds(2f);
             return run;
         }

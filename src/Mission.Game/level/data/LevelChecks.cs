@@ -17,6 +17,9 @@ public static class LevelChecks
 
     private const float BodyHeight = 1.8f;
 
+    /// <summary>A hostage's body, kneeling or standing.</summary>
+    private const float HostageRadius = 0.35f;
+
     /// <summary>What a character steps over without noticing.</summary>
     private const float StepHeight = 0.3f;
 
@@ -44,7 +47,13 @@ public static class LevelChecks
             }
         }
 
-        void Walk(string path, Vector3 from, Vector3 to, string what)
+        // The hostages stand in the way too (they do not move); walking into one is a stop.
+        var people = level.Hostages.Select(h => h.Position)
+            .Concat(level.RescuePoints.Select(r => r.Position))
+            .Concat(level.FireZones.SelectMany(f => f.Workers.Select(w => w.Position).Concat(f.Alternates.Select(a => a.Position))))
+            .ToList();
+
+        void Walk(string path, Vector3 from, Vector3 to, string what, bool pastPeople = false)
         {
             var length = Vector2.Distance(Flat(from), Flat(to));
             var samples = Math.Max(1, (int)MathF.Ceiling(length / SampleStep));
@@ -60,6 +69,13 @@ public static class LevelChecks
                 if (!Supported(grounds, solids, at))
                 {
                     Warn(path, $"{what} from {Show(from)} to {Show(to)} leaves the ground at {Show(at)}");
+                    return;
+                }
+
+                var person = pastPeople ? people.FindIndex(p => Vector2.Distance(Flat(p), Flat(at)) < BodyRadius + HostageRadius) : -1;
+                if (person >= 0)
+                {
+                    Warn(path, $"{what} from {Show(from)} to {Show(to)} walks into the hostage at {Show(people[person])}");
                     return;
                 }
             }
@@ -126,7 +142,7 @@ public static class LevelChecks
         for (var i = 0; i < level.Route.Count; i++)
         {
             var step = level.Route[i];
-            Walk(Item("route", i) + ".at", previous, step.Position, "the route");
+            Walk(Item("route", i) + ".at", previous, step.Position, "the route", pastPeople: true);
             previous = step.Position;
             if (step.Action == RouteAction.CheckPoint && !level.CheckPoints.Any(c => Inside(c, step.Position)))
             {

@@ -64,7 +64,11 @@ public sealed record LevelDescription
     /// <summary>What the file says that reads well but plays badly (<see cref="LevelChecks"/>); empty for a sound level.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
-    /// <summary>The ground's extent on x and z (the union of the "ground" pieces, else of every piece).</summary>
+    /// <summary>
+    /// The extent on x and z of the ground the player walks on: the union of the "ground" pieces
+    /// whose top is within a metre of the spawn's height (water or a drop below is not in it), else
+    /// of every ground, else of every piece.
+    /// </summary>
     public (Vector2 Min, Vector2 Max) Bounds => LevelBounds.Of(this);
 }
 
@@ -152,11 +156,13 @@ internal static class LevelBounds
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var any = false;
-        foreach (var onlyGround in new[] { true, false })
+        var floor = level.Spawn.Position.Y;
+        foreach (var pass in new[] { 0, 1, 2 })
         {
             foreach (var piece in level.Pieces)
             {
-                if (onlyGround && piece.Kind != "ground")
+                var ground = piece.Kind == "ground";
+                if ((pass == 0 && (!ground || MathF.Abs(piece.Position.Y - floor) > 1f)) || (pass == 1 && !ground))
                 {
                     continue;
                 }
