@@ -100,9 +100,13 @@ internal sealed class WindowedLoop : IDisposable
     {
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(_ads.CoversScreen ? Raylib_cs.Color.Black : _scene.Backdrop(_world, fit));
-        if (!_ads.CoversScreen)
+        if (_ads.CoversScreen)
         {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            _scene.Clear(_world, fit);
             _scene.Draw(_world, fit, quality);
             _ui.Draw(_world, fit);
             _notices.Draw(_world.Notices, fit);

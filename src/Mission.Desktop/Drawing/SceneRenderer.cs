@@ -48,7 +48,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector4[] _lightPositions = new Vector4[MaxLights];
     private readonly Vector3[] _lightTints = new Vector3[MaxLights];
     private readonly float[] _lightDistances = new float[MaxLights];
-    private bool _clearedToFog;
 
     public SceneRenderer()
     {
@@ -88,16 +87,22 @@ internal sealed class SceneRenderer : IDisposable
     public bool Reference { get; set; }
 
     /// <summary>
-    /// The colour to clear the frame to before drawing: the fog's when the view fills the window and
-    /// has a camera, so the sky below the horizon's haze is left to the clear; black otherwise, for
-    /// the bars around the view.
+    /// Clears the frame before drawing. When the view fills the window and has a camera, the sky
+    /// and the solids cover every pixel, so only depth is cleared; otherwise the frame is cleared
+    /// black, for the bars around the view.
     /// </summary>
-    public Raylib_cs.Color Backdrop(World world, in CanvasFit fit)
+    public void Clear(World world, in CanvasFit fit)
     {
         var fills = fit.Origin.X <= 0.5f && fit.Origin.Y <= 0.5f
             && CanvasFit.CanvasWidth * fit.Scale >= fit.WindowWidth - 0.5f && CanvasFit.CanvasHeight * fit.Scale >= fit.WindowHeight - 0.5f;
-        _clearedToFog = fills && !Reference && CameraView.Active(world) is not null;
-        return _clearedToFog ? SceneLook.Current(world).FogColor.ToRaylib() : Raylib_cs.Color.Black;
+        if (fills && !Reference && CameraView.Active(world) is not null)
+        {
+            GlDirect.ClearDepth();
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
     }
 
     /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
@@ -186,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _sky.Use();
             _skyAt.Apply(_sky, look, frame, sun, reach);
-            _skyDome.Draw(0, 1, _clearedToFog ? SkyDome.UpperIndexCount : _skyDome.IndexCount);
+            _skyDome.Draw(0, 1);
         }
 
         Rlgl.EnableColorBlend();

@@ -159,7 +159,8 @@ public static class CharacterModel
                 parts.Bevel(head, hair, new(0f, 0.205f, -0.012f), new(0.215f, 0.085f, 0.235f));
             }
 
-            parts.Box(head, hair, new(0f, 0.14f, -0.098f), new(0.205f, 0.13f, 0.05f));
+            // Deep enough at the back to cover a cap's rim, which would otherwise show through as a line.
+            parts.Box(head, hair, new(0f, 0.14f, -0.104f), new(0.205f, 0.13f, 0.064f));
         }
 
         var accent = look.Accent ?? look.Gear;

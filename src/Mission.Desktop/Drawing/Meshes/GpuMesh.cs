@@ -85,10 +85,7 @@ internal sealed unsafe class GpuMesh : IInstanceTarget, IDisposable
     }
 
     /// <summary>Draws copies <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1 of the last upload.</summary>
-    public void Draw(int first, int count) => Draw(first, count, IndexCount);
-
-    /// <summary>Draws those copies of the mesh's first <paramref name="indexCount"/> indices only.</summary>
-    public void Draw(int first, int count, int indexCount)
+    public void Draw(int first, int count)
     {
         if (count <= 0)
         {
@@ -98,7 +95,7 @@ internal sealed unsafe class GpuMesh : IInstanceTarget, IDisposable
         Rlgl.EnableVertexArray(_vao);
         Rlgl.EnableVertexBuffer(_instances);
         PointInstances(first);
-        Rlgl.DrawVertexArrayElementsInstanced(0, Math.Min(indexCount, IndexCount), null, count);
+        Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, count);
         Rlgl.DisableVertexArray();
     }
 

@@ -4,21 +4,14 @@ namespace Mission.Desktop.Drawing.Meshes;
 
 /// <summary>
 /// A smooth unit sphere of shared vertices: the directions the sky's gradient is worked out for.
-/// Its rings are closer near the horizon, where the gradient turns fastest, and its bands run from
-/// the zenith down, so the part above the horizon's haze is the first <see cref="UpperIndexCount"/>
-/// indices: below it the sky is the fog's colour, which the frame is cleared to.
+/// Its rings are closer near the horizon, where the gradient turns fastest.
 /// </summary>
 internal static class SkyDome
 {
     /// <summary>The rings' latitudes in degrees, from the zenith down.</summary>
     private static readonly float[] Latitudes = [90f, 70f, 50f, 35f, 22f, 12f, 5f, 0f, -6f, -40f, -90f];
 
-    /// <summary>The bands down to 6° below the horizon, past where the haze has become the fog's colour.</summary>
-    private const int UpperBands = 8;
-
     public const int Slices = 20;
-
-    public const int UpperIndexCount = UpperBands * Slices * 6;
 
     public static MeshData Build()
     {

@@ -40,7 +40,8 @@ internal static class SceneShaderSource
         uniform float texScale;
         out vec3 vLit;
         out vec2 vUv;
-        out float vDepth;
+        uniform vec2 fogRange;
+        out float vFog;
         flat out float vAlpha;
         #ifdef SHADOWS
         uniform mat4 lightViewProj;
@@ -101,12 +102,13 @@ internal static class SceneShaderSource
             vLit = albedo * (light + lightColor * sun) + shine;
             #endif
 
-            vDepth = dot(world - viewPos, viewForward);
+            // The fog's share before clamping is linear in the world, so it is worked out per vertex.
+            vFog = (dot(world - viewPos, viewForward) - fogRange.x) / fogRange.y;
             if (glow > 0.0)
             {
                 // Glowing shapes shine by themselves: no light, no fog, no shadow.
                 vLit = albedo * (1.0 + glow * 0.6);
-                vDepth = -10000.0;
+                vFog = -1.0;
                 #ifdef SHADOWS
                 vSun = vec3(0.0);
                 #endif
@@ -120,12 +122,11 @@ internal static class SceneShaderSource
     public const string Fragment = """
         in vec3 vLit;
         in vec2 vUv;
-        in float vDepth;
+        in float vFog;
         flat in float vAlpha;
         uniform sampler2D surfaceTex;
         uniform float textured;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         #ifdef SHADOWS
         in vec3 vSun;
         in vec4 vShadow;
@@ -153,7 +154,7 @@ internal static class SceneShaderSource
                 c *= texture(surfaceTex, vUv).rgb * 1.25;
             }
 
-            float fog = clamp((vDepth - fogRange.x) / fogRange.y, 0.0, 1.0);
+            float fog = clamp(vFog, 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog * fog * (3.0 - 2.0 * fog)), vAlpha);
         }
         """;
