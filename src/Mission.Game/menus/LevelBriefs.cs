@@ -133,9 +133,9 @@ public static class LevelBriefs
         "road" => MapBlockKind.Road,
         "wall" or "fence" => MapBlockKind.Wall,
         "building" => MapBlockKind.Building,
-        "container" => MapBlockKind.Container,
+        "container" or "vehicle" => MapBlockKind.Container,
         "tree" => MapBlockKind.Tree,
-        "crate" or "barrier" or "sandbags" or "barrel" => MapBlockKind.Cover,
+        "crate" or "barrier" or "sandbags" or "barrel" or "rock" or "tyres" => MapBlockKind.Cover,
         _ => null,
     };
 

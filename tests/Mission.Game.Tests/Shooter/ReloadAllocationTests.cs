@@ -23,6 +23,12 @@ public sealed class ReloadAllocationTests(ITestOutputHelper output)
         var reloads = new List<long>();
         var firstFrames = new List<long>();
         var settledPlay = new List<long>();
+
+        // One reload and a few seconds of play first, unmeasured: on a busy machine the runtime may
+        // not have optimised the fight's code yet by the first measured reload, and code not yet
+        // optimised puts on the heap some short-lived objects that optimised code keeps off it.
+        run.Restart();
+        run.Runner.Seconds(3f);
         for (var i = 0; i < 4; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();

@@ -86,6 +86,15 @@ internal static partial class KitLooks
     /// <summary>An asphalt strip with a dashed middle line and pale edges.</summary>
     public static void Road(Canvas c)
     {
+        // A track of earth or gravel (a path, a stream bed) and a plain painted strip (a safety line,
+        // a landing pad) carry no lane markings.
+        if (c.Is("track") || c.Is("plain"))
+        {
+            var track = c.Is("track");
+            c.Solid(ShapeKind.Box, c.Size, c.Middle + new Vector3(0f, 0.005f, 0f), c.Tint(track ? new Color(0.5f, 0.42f, 0.3f) : new Color(0.9f, 0.8f, 0.3f)), shadow: false, surface: track ? Surface.Sand : Surface.Plain);
+            return;
+        }
+
         c.Solid(ShapeKind.Box, c.Size, c.Middle + new Vector3(0f, 0.005f, 0f), c.Tint(new Color(0.24f, 0.24f, 0.26f)), shadow: false, surface: Surface.Asphalt);
         var paint = new Color(0.92f, 0.88f, 0.66f);
         var top = c.Middle.Y + (c.Size.Y * 0.5f) + 0.008f;
