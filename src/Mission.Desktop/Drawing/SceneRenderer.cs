@@ -28,6 +28,12 @@ internal sealed class SceneRenderer : IDisposable
     private const float SunDegrees = 2.2f;
     private static readonly Raylib_cs.Color NoCameraColor = new(18, 22, 30, 255);
 
+    /// <summary>
+    /// The surfaces in the order they are drawn: the floors last, so that the pixels of the ground
+    /// behind whatever stands on it fail the depth test before they are shaded.
+    /// </summary>
+    private static readonly Surface[] DrawOrder = FloorsLast();
+
     private readonly ShaderProgram _lit;
     private readonly ShaderProgram _litShadowed;
     private readonly ShaderProgram _litInstanced;
@@ -254,12 +260,19 @@ internal sealed class SceneRenderer : IDisposable
         _blob.Dispose();
     }
 
+    private static Surface[] FloorsLast()
+    {
+        Surface[] floors = [Surface.Tiles, Surface.Asphalt, Surface.Grass, Surface.Sand];
+        return [.. Enum.GetValues<Surface>().Where(s => !floors.Contains(s)), .. floors];
+    }
+
     /// <summary>One draw per surface of the merged solids, with the surface's pattern texture bound.</summary>
     private int DrawOpaque(ShaderProgram program, LitUniforms uniforms, bool patterns)
     {
         var batches = 0;
-        for (var surface = 0; surface < SurfaceTextures.Count; surface++)
+        for (var i = 0; i < SurfaceTextures.Count; i++)
         {
+            var surface = (int)DrawOrder[i];
             var first = surface * 2;
             if (!_merged.Has(first, first + 1))
             {
