@@ -1,4 +1,5 @@
 using Mission.Desktop.Scripting;
+using Mission.Desktop.Tests.Support;
 using Mission.Engine.Core;
 using Mission.Engine.Logging;
 using Mission.Engine.Scenes;
@@ -10,6 +11,7 @@ namespace Mission.Desktop.Tests;
 /// The level scripts of the game's tests (one per way to win), played headless on the real build
 /// list the way the host plays them with --scene GamePlay --level N, each on a fresh store.
 /// </summary>
+[Collection(GameStaticsCollection.Name)]
 public sealed class LevelScriptTests
 {
     [Theory]

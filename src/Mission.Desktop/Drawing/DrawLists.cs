@@ -14,11 +14,20 @@ internal sealed class MeshBatch
     private readonly int[] _groupStart = new int[SurfaceTextures.Count];
     private readonly int[] _groupCount = new int[SurfaceTextures.Count];
     private readonly int[] _groupCasters = new int[SurfaceTextures.Count];
-    private InstanceData[] _opaque = new InstanceData[64];
-    private bool[] _casts = new bool[64];
-    private InstanceData[] _clear = new InstanceData[16];
-    private float[] _clearDepth = new float[16];
-    private InstanceData[] _upload = new InstanceData[80];
+    /// <summary>
+    /// Room from the start for twice as many copies of a mesh as the largest mission holds (it has up to a thousand boxes), so the
+    /// lists never grow, and allocate, in the middle of play when more of a level comes into view.
+    /// </summary>
+    public const int OpaqueRoom = 2048;
+
+    /// <summary>Room from the start for see-through and glowing copies of a mesh.</summary>
+    public const int ClearRoom = 64;
+
+    private InstanceData[] _opaque = new InstanceData[OpaqueRoom];
+    private bool[] _casts = new bool[OpaqueRoom];
+    private InstanceData[] _clear = new InstanceData[ClearRoom];
+    private float[] _clearDepth = new float[ClearRoom];
+    private InstanceData[] _upload = new InstanceData[OpaqueRoom + ClearRoom];
 
     public int OpaqueCount { get; private set; }
 

@@ -29,8 +29,9 @@ internal sealed unsafe class MergedSolids : IDisposable
 
     private readonly int[] _seeThroughNext = new int[UnitMeshes.KindCount];
     private readonly uint _vao;
-    private SolidVertex[] _vertices = new SolidVertex[8192];
-    private ushort[] _indices = new ushort[12288];
+    // Room from the start for the largest mission in view (about 16k vertices), so play never grows it.
+    private SolidVertex[] _vertices = new SolidVertex[32768];
+    private ushort[] _indices = new ushort[49152];
     private Range[] _ranges = new Range[256];
     private int _vertexCount;
     private int _indexCount;
