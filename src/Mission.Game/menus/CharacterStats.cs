@@ -3,11 +3,11 @@ using Mission.Shooter;
 
 namespace Mission.Game.Menus;
 
-/// <summary>One bar of a character's specification: its name and its length, 0..1.</summary>
+/// <summary>One bar of a character's statistics: its name and its length, 0..1.</summary>
 public readonly record struct StatBar(string Name, float Value);
 
 /// <summary>
-/// The specification bars of the three characters, worked out from their weapons and health so
+/// The statistics bars of the three characters, worked out from their weapons and health so
 /// that the panel tells the truth about the fight: each figure is measured against the best of
 /// the three, and even the weakest bar keeps a stub so it reads as a bar.
 /// </summary>

@@ -10,7 +10,7 @@ namespace Mission.Game.Scenes;
 
 /// <summary>
 /// The scene "PlayerSelectionView": the three characters on a turntable in a hangar, the camera
-/// flying up to them, the specification panel of the one shown, the lock, Buy or Play, the cash and
+/// flying up to them, the statistics panel of the one shown, the lock, Buy or Play, the cash and
 /// the more-cash button, the help popup.
 /// </summary>
 public static class PlayerSelectionScene
