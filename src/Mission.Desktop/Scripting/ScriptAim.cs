@@ -29,12 +29,18 @@ internal static class ScriptAim
 
         var to = at.Value + (Vector3.UnitY * ChestHeight) - camera.Position;
         var forward = camera.Forward;
-        var yaw = Degrees(MathF.Atan2(to.X, to.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z));
-        yaw = ((yaw % 360f) + 540f) % 360f - 180f;
+        var yaw = YawToward(Degrees(MathF.Atan2(to.X, to.Z)), forward);
         var pitch = Degrees(MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length())) - Degrees(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)));
         var input = world.Input.Virtual;
         input.SetAxis(InputNames.MouseX, Math.Clamp(yaw, -MaxDegreesPerFrame, MaxDegreesPerFrame) / sensitivity);
         input.SetAxis(InputNames.MouseY, Math.Clamp(pitch, -MaxDegreesPerFrame, MaxDegreesPerFrame) / sensitivity);
+    }
+
+    /// <summary>Degrees the view must turn, -180..180, to face the bearing (degrees from +Z toward +X).</summary>
+    public static float YawToward(float bearing, Vector3 forward)
+    {
+        var yaw = bearing - Degrees(MathF.Atan2(forward.X, forward.Z));
+        return ((yaw % 360f) + 540f) % 360f - 180f;
     }
 
     public static void Stop(World world)
@@ -77,5 +83,5 @@ internal static class ScriptAim
         return best;
     }
 
-    private static float Degrees(float radians) => radians * 180f / MathF.PI;
+    public static float Degrees(float radians) => radians * 180f / MathF.PI;
 }

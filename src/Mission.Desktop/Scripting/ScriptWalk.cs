@@ -32,10 +32,7 @@ internal static class ScriptWalk
         }
 
         var here = player.Transform.Position;
-        var bearing = MathF.Atan2(point.X - here.X, point.Y - here.Z) * 180f / MathF.PI;
-        var forward = camera.Forward;
-        var yaw = bearing - (MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI);
-        yaw = ((yaw % 360f) + 540f) % 360f - 180f;
+        var yaw = ScriptAim.YawToward(ScriptAim.Degrees(MathF.Atan2(point.X - here.X, point.Y - here.Z)), camera.Forward);
         input.SetAxis(InputNames.MouseX, Math.Clamp(yaw, -ScriptAim.MaxDegreesPerFrame, ScriptAim.MaxDegreesPerFrame) / sensitivity);
         input.SetAxis(InputNames.MouseY, 0f);
         input.SetAxis(InputNames.Vertical, MathF.Abs(yaw) < FacingWithin ? 1f : 0f);
@@ -50,9 +47,7 @@ internal static class ScriptWalk
 
     public static void Stop(World world)
     {
-        var input = world.Input.Virtual;
-        input.SetAxis(InputNames.MouseX, 0f);
-        input.SetAxis(InputNames.MouseY, 0f);
-        input.SetAxis(InputNames.Vertical, 0f);
+        ScriptAim.Stop(world);
+        world.Input.Virtual.SetAxis(InputNames.Vertical, 0f);
     }
 }

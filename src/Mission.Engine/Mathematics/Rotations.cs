@@ -65,11 +65,16 @@ public static class Rotations
         }
 
         r = Vector3.Normalize(r);
-        var u = Vector3.Cross(f, r);
+        return FromAxes(r, Vector3.Cross(f, r), f);
+    }
+
+    /// <summary>The rotation that takes the x, y and z axes to <paramref name="right"/>, <paramref name="up"/> and <paramref name="forward"/> (unit and at right angles).</summary>
+    public static Quaternion FromAxes(Vector3 right, Vector3 up, Vector3 forward)
+    {
         var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0f,
-            u.X, u.Y, u.Z, 0f,
-            f.X, f.Y, f.Z, 0f,
+            right.X, right.Y, right.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }

@@ -18,7 +18,7 @@ internal static class Bones
         }
 
         forward = Vector3.Normalize(forward);
-        return FromAxes(Vector3.Cross(up, forward), up, forward);
+        return Rotations.FromAxes(Vector3.Cross(up, forward), up, forward);
     }
 
     /// <summary>The turn whose +z points along <paramref name="forward"/> with +y as near <paramref name="up"/> as it can be.</summary>
@@ -32,18 +32,7 @@ internal static class Bones
         }
 
         u = Vector3.Normalize(u);
-        return FromAxes(Vector3.Cross(u, f), u, f);
-    }
-
-    /// <summary>A turn from the images of its three axes (right-handed cross: right = up × forward in these axes).</summary>
-    public static Quaternion FromAxes(Vector3 right, Vector3 up, Vector3 forward)
-    {
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            up.X, up.Y, up.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Rotations.FromAxes(Vector3.Cross(u, f), u, f);
     }
 
     /// <summary>

@@ -113,45 +113,35 @@ public sealed class FigureRig : Component
         Arm(upperArmR, forearmR, handR, chestAt, chestTurn, handAtR, handTurnR, pose.ElbowPoleR);
     }
 
-    private void Leg(Transform? thigh, Transform? shin, Transform? foot, Vector3 hipsAt, Quaternion hipsTurn, Vector3 ankle, Quaternion footTurn, Vector3 pole)
+    /// <summary>A knee bends toward its pole, the front of the leg facing it.</summary>
+    private void Leg(Transform? thigh, Transform? shin, Transform? foot, Vector3 hipsAt, Quaternion hipsTurn, Vector3 ankle, Quaternion footTurn, Vector3 pole) =>
+        Limb(thigh, shin, foot, hipsAt, hipsTurn, ankle, footTurn, pole, build.Thigh, build.Shin, frontFacesPole: true);
+
+    /// <summary>An elbow points toward its pole, the inside of the arm facing away from it.</summary>
+    private void Arm(Transform? upper, Transform? fore, Transform? hand, Vector3 chestAt, Quaternion chestTurn, Vector3 wrist, Quaternion handTurn, Vector3 pole) =>
+        Limb(upper, fore, hand, chestAt, chestTurn, wrist, handTurn, pole, build.UpperArm, build.Forearm, frontFacesPole: false);
+
+    /// <summary>
+    /// Two bones from a parent's joint that reach for <paramref name="target"/>, bending at the middle
+    /// joint toward <paramref name="pole"/>, and the end turned to <paramref name="endTurn"/>.
+    /// </summary>
+    private static void Limb(Transform? upper, Transform? lower, Transform? end, Vector3 parentAt, Quaternion parentTurn, Vector3 target, Quaternion endTurn, Vector3 pole, float upperLength, float lowerLength, bool frontFacesPole)
     {
-        if (!thigh.IsSet() || !shin.IsSet())
+        if (!upper.IsSet() || !lower.IsSet())
         {
             return;
         }
 
-        var root = hipsAt + Vector3.Transform(thigh.LocalPosition, hipsTurn);
-        var reached = Bones.Reach(root, ankle, build.Thigh, build.Shin, pole, out var knee);
-        var kneeFront = pole - knee;
-        var thighTurn = Bones.Hanging(knee - root, kneeFront);
-        var shinTurn = Bones.Hanging(reached - knee, kneeFront);
-        thigh.LocalRotation = Quaternion.Inverse(hipsTurn) * thighTurn;
-        shin.LocalRotation = Quaternion.Inverse(thighTurn) * shinTurn;
-        if (foot.IsSet())
+        var root = parentAt + Vector3.Transform(upper.LocalPosition, parentTurn);
+        var reached = Bones.Reach(root, target, upperLength, lowerLength, pole, out var middle);
+        var facing = frontFacesPole ? pole - middle : middle - pole;
+        var upperTurn = Bones.Hanging(middle - root, facing);
+        var lowerTurn = Bones.Hanging(reached - middle, facing);
+        upper.LocalRotation = Quaternion.Inverse(parentTurn) * upperTurn;
+        lower.LocalRotation = Quaternion.Inverse(upperTurn) * lowerTurn;
+        if (end.IsSet())
         {
-            foot.LocalRotation = Quaternion.Inverse(shinTurn) * footTurn;
-        }
-    }
-
-    private void Arm(Transform? upper, Transform? fore, Transform? hand, Vector3 chestAt, Quaternion chestTurn, Vector3 wrist, Quaternion handTurn, Vector3 pole)
-    {
-        if (!upper.IsSet() || !fore.IsSet())
-        {
-            return;
-        }
-
-        var root = chestAt + Vector3.Transform(upper.LocalPosition, chestTurn);
-        var reached = Bones.Reach(root, wrist, build.UpperArm, build.Forearm, pole, out var elbow);
-
-        // The inside of the elbow faces away from where the elbow points.
-        var inside = elbow - pole;
-        var upperTurn = Bones.Hanging(elbow - root, inside);
-        var foreTurn = Bones.Hanging(reached - elbow, inside);
-        upper.LocalRotation = Quaternion.Inverse(chestTurn) * upperTurn;
-        fore.LocalRotation = Quaternion.Inverse(upperTurn) * foreTurn;
-        if (hand.IsSet())
-        {
-            hand.LocalRotation = Quaternion.Inverse(foreTurn) * handTurn;
+            end.LocalRotation = Quaternion.Inverse(lowerTurn) * endTurn;
         }
     }
 }
