@@ -16,7 +16,10 @@ namespace Mission.Desktop;
 /// <summary>
 /// The loop in a window: read the devices, step the world by the frame's (clamped) time, play
 /// sound, draw the 3D view and the interface, take a screenshot when F12 or a script asks, then
-/// wait for the next frame (<see cref="FramePacer"/>).
+/// wait for the next frame (<see cref="FramePacer"/>). With <see cref="Overlap"/> a drawn frame is
+/// left to the GPU and presented only once the next one has been stepped and made ready, so the
+/// processor's share of a frame runs while the GPU (on software drawing, its worker threads) fills
+/// the pixels of the one before: more frames a second, each shown a frame later.
 /// </summary>
 internal sealed class WindowedLoop : IDisposable
 {
@@ -27,6 +30,17 @@ internal sealed class WindowedLoop : IDisposable
 
     /// <summary>The 3D renderer, for the drawing comparison to switch to its reference.</summary>
     public SceneRenderer Scene => _scene;
+
+    /// <summary>Where the last frame's time went, for the frame report.</summary>
+    public FramePhases Phases { get; } = new();
+
+    /// <summary>
+    /// Whether a drawn frame waits on the GPU while the next is stepped (see the class comment).
+    /// Only for a loop that runs as fast as frames are drawn: a loop held to a rate has time to
+    /// spare and shows each frame as soon as it can. A script's frames are always shown one by
+    /// one, so that what a command sees is on the screen before the next command runs.
+    /// </summary>
+    public bool Overlap { get; set; }
     private readonly UiRenderer _ui;
     private readonly NoticeOverlay _notices;
     private readonly AdOverlay _ads;
@@ -35,6 +49,7 @@ internal sealed class WindowedLoop : IDisposable
     private readonly RaylibAudioBackend? _audio;
     private bool _captured;
     private bool _screenshotAsked;
+    private bool _presentPending;
 
     internal WindowedLoop(GameHost host, FontGlyphs? glyphs, RaylibAudioBackend? audio)
     {
@@ -63,6 +78,7 @@ internal sealed class WindowedLoop : IDisposable
     /// <summary>One whole frame; false once the run should end.</summary>
     public bool Frame(float frameSeconds)
     {
+        Phases.Start();
         var fit = _ads.FitBeside(CanvasFit.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), _world);
         UpdateCapture();
 
@@ -91,6 +107,7 @@ internal sealed class WindowedLoop : IDisposable
         // Read from the world's input after the step, so a script's F12 asks as the keyboard's does.
         _screenshotAsked |= _world.Input.WentDown(Key.F12);
         _audio?.Update();
+        Phases.End(FramePhases.Step);
         Draw(fit);
         return !_raylibDevices.CloseAsked && !_world.Platform.QuitRequested && !HeadlessLoop.TimeIsUp(_world, _host.Options.QuitAfterSeconds);
     }
@@ -99,20 +116,31 @@ internal sealed class WindowedLoop : IDisposable
     public void Draw(in CanvasFit fit)
     {
         var quality = QualityProfile.For(_world.Platform.QualityLevel);
+        var covered = _ads.CoversScreen;
+        if (!covered)
+        {
+            _scene.Prepare(_world, fit, quality);
+            Phases.End(FramePhases.Prepare);
+        }
+
+        PresentPending();
+        Phases.End(FramePhases.PresentBefore);
         Raylib.BeginDrawing();
-        if (_ads.CoversScreen)
+        if (covered)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         else
         {
             _scene.Clear(_world, fit);
-            _scene.Draw(_world, fit, quality);
+            _scene.Draw();
+            Phases.End(FramePhases.Scene);
             _ui.Draw(_world, fit);
             _notices.Draw(_world.Notices, fit);
         }
 
         _ads.Draw(_world);
+        Phases.End(FramePhases.Interface);
         if (_host.Script?.PendingScreenshot is { } path)
         {
             Capture(path);
@@ -124,26 +152,65 @@ internal sealed class WindowedLoop : IDisposable
             SaveScreenshot();
         }
 
-        Raylib.EndDrawing();
-        _raylibDevices.Sample();
-        _host.Script?.AfterDraw();
+        var spin = Environment.GetEnvironmentVariable("SPIN");
+        if (spin is not null)
+        {
+            GlDirect.Flush();
+            var until = Stopwatch.GetTimestamp() + (long)(double.Parse(spin) * Stopwatch.Frequency / 1000);
+            while (Stopwatch.GetTimestamp() < until)
+            {
+            }
+        }
+
+        if (Overlap && _host.Script is null)
+        {
+            // The GPU starts on the frame now; the next frame's draw presents it.
+            GlDirect.Flush();
+            _presentPending = true;
+        }
+        else
+        {
+            Present();
+        }
+
+        Phases.End(FramePhases.Present);
+    }
+
+    /// <summary>Presents a frame left to the GPU, if there is one: before anything else is drawn, and before the loop stops overlapping.</summary>
+    public void PresentPending()
+    {
+        if (_presentPending)
+        {
+            _presentPending = false;
+            Present();
+        }
     }
 
     /// <summary>A frame with nothing in it but the clear, for the frame report to measure against.</summary>
     public void EmptyFrame()
     {
+        PresentPending();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
         _raylibDevices.Sample();
     }
 
+    /// <summary>Shows the frame (swapping the buffers also reads the devices' events), then takes in what the devices did.</summary>
+    private void Present()
+    {
+        Raylib.EndDrawing();
+        _raylibDevices.Sample();
+        _host.Script?.AfterDraw();
+    }
+
     internal int Play()
     {
         var pacer = new FramePacer(_host.Options.FramesPerSecond ?? DisplayRate());
+        Overlap = pacer.FramesPerSecond == 0;
         _world.Log.Info(pacer.FramesPerSecond > 0
             ? $"Window: at most {pacer.FramesPerSecond} frames a second"
-            : "Window: frames as fast as they are drawn");
+            : "Window: frames as fast as they are drawn, each stepped while the GPU fills the one before");
         var frameStart = Stopwatch.GetTimestamp();
         var frameSeconds = HeadlessRunner.DefaultStep;
         while (Frame(frameSeconds))

@@ -115,12 +115,16 @@ public sealed class WindowTests(ShowroomRuns runs) : IClassFixture<ShowroomRuns>
         Assert.Empty(Directory.GetFiles(runs.Folder, "screenshot*"));
     }
 
+    /// <summary>Both ways the loop runs its frames, overlapped and one by one, draw the scene and allocate nothing.</summary>
     [WindowFact]
     public void FrameReport_GameFramesAllocateNothing()
     {
         Assert.True(runs.Bench!.ExitCode == 0, runs.Bench.ToString());
         Assert.Contains("game / empty (medians): ", runs.Bench.Output);
         Assert.Contains("allocated per game frame: mean 0.0 B, max 0 B", runs.Bench.Output);
+        Assert.Contains("frames presented one by one (held to a rate, or scripted): ", runs.Bench.Output);
+        Assert.Contains("allocated per game frame at most 0 B", runs.Bench.Output);
+        Assert.Matches(@"the last game frame drew [1-9]\d* solids", runs.Bench.Output);
     }
 
     private static bool IsBlack(Color c) => c.R < 4 && c.G < 4 && c.B < 4;

@@ -8,10 +8,11 @@ using Raylib_cs;
 namespace Mission.Desktop;
 
 /// <summary>
-/// The frame report: after a warm-up that lets the runtime optimise the code, alternates an empty
-/// frame (clear and present) with a game frame (input, step, draw, present), timing each, and
-/// prints medians, 95th percentiles, their ratio, how many times real time the game runs and the
-/// bytes allocated per game frame. Samples go into arrays sized up front. A scene that loads during
+/// The frame report: after a warm-up that lets the runtime optimise the code, alternates blocks of
+/// empty frames (clear and present) with blocks of game frames (input, step, draw, present), timing
+/// each, and prints medians, 95th percentiles, their ratio, how many times real time the game runs,
+/// the bytes allocated per game frame and where a game frame's time goes. Samples go into arrays
+/// sized up front. A scene that loads during
 /// the report (a round that ends and starts again) is no steady play: the bytes of the second after
 /// a load are reported on their own line.
 /// </summary>
@@ -20,32 +21,76 @@ internal static class FrameReport
     // Frames after a load that still belong to it: the new scene's first frames and the player's placing.
     private const int SettlingFrames = 60;
 
+    // Frames are timed in blocks, in turn: this many empty frames, as many game frames overlapped
+    // and as many one by one, so that both ways meet the same moments of play. Before the empty
+    // frames the last game frame is presented, untimed, and each block of game frames starts with
+    // one untimed frame, which has no frame of the same way before it.
+    private const int Block = 10;
+
+    /// <summary>
+    /// Measures the game frames both ways the loop runs them: overlapped, as when it draws as fast as
+    /// it can (the processor's share of a frame while the GPU fills the one before), and one by one,
+    /// as when it is held to a frame rate or a script drives it.
+    /// </summary>
     public static int RunWindowed(GameHost host, WindowedLoop loop)
     {
         var n = host.Options.BenchFrames;
-        var warm = WarmUp.Run(() => loop.Frame(HeadlessRunner.DefaultStep));
-        var empty = new double[n];
-        var game = new double[n];
-        var allocated = new long[n];
-        var loads = new LoadWatch(host.World, n);
-        var collections = GC.CollectionCount(0);
-        for (var i = 0; i < n; i++)
+        var warm = WarmUp.Run(() =>
         {
-            var start = Stopwatch.GetTimestamp();
-            loop.EmptyFrame();
-            empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            start = Stopwatch.GetTimestamp();
+            loop.Overlap = !loop.Overlap;
             loop.Frame(HeadlessRunner.DefaultStep);
-            game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-            loads.AfterFrame(i);
+        });
+        var empty = new double[n];
+        var overlapped = new WindowedSamples(host.World, n);
+        var oneByOne = new WindowedSamples(host.World, n);
+        var collections = GC.CollectionCount(0);
+        for (var first = 0; first < n; first += Block)
+        {
+            var count = Math.Min(Block, n - first);
+            loop.PresentPending();
+            for (var i = first; i < first + count; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                loop.EmptyFrame();
+                empty[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+
+            GameFrames(loop, overlapped, first, count, overlap: true);
+            GameFrames(loop, oneByOne, first, count, overlap: false);
         }
 
-        loads.Stop();
-        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window", warm, empty, game, allocated, loads, GC.CollectionCount(0) - collections);
+        overlapped.Loads.Stop();
+        oneByOne.Loads.Stop();
+        collections = GC.CollectionCount(0) - collections;
+        Print(host, $"{Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} window, each frame stepped while the GPU fills the one before", warm, empty, overlapped.Game, overlapped.Allocated, overlapped.Loads, collections);
+        var c = CultureInfo.InvariantCulture;
+        var median = Percentile(oneByOne.Game, 0.5);
+        Console.WriteLine(string.Create(c, $"  frames presented one by one (held to a rate, or scripted): game frame median {median:F3} ms, p95 {Percentile(oneByOne.Game, 0.95):F3} ms, game / empty {median / Math.Max(Percentile(empty, 0.5), 1e-6):F2}; allocated per game frame at most {oneByOne.MaxAllocated} B"));
+        PrintPhases("overlapped", overlapped.Phases);
+        PrintPhases("one by one", oneByOne.Phases);
+        var (vertices, triangles) = loop.Scene.LastMergedSize;
+        Console.WriteLine(string.Create(c, $"  the last game frame drew {loop.Scene.LastDrawCount} solids in {loop.Scene.LastBatchCount} draws: {vertices} vertices, {triangles} triangles"));
         return 0;
+    }
+
+    private static void GameFrames(WindowedLoop loop, WindowedSamples samples, int first, int count, bool overlap)
+    {
+        loop.Overlap = overlap;
+        loop.Frame(HeadlessRunner.DefaultStep);
+        for (var i = first; i < first + count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            loop.Frame(HeadlessRunner.DefaultStep);
+            samples.Game[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            samples.Allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var p = 0; p < samples.Phases.Length; p++)
+            {
+                samples.Phases[p][i] = loop.Phases.Milliseconds(p);
+            }
+
+            samples.Loads.AfterFrame(i);
+        }
     }
 
     public static int RunHeadless(GameHost host)
@@ -119,6 +164,64 @@ internal static class FrameReport
         if (loads.Count > 0)
         {
             Console.WriteLine(string.Create(c, $"  scene loads during the report: {loads.Count}; the second after them ({allocated.Length - steadyFrames} frames, not counted above) allocated {settlingTotal} B"));
+        }
+    }
+
+    /// <summary>The median of each phase of the game frames, so a change can be seen where it lands.</summary>
+    private static void PrintPhases(string mode, double[][] phases)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var parts = new string[phases.Length];
+        for (var p = 0; p < phases.Length; p++)
+        {
+            parts[p] = string.Create(c, $"{FramePhases.Names[p]} {Percentile(phases[p], 0.5):F3}");
+        }
+
+        Console.WriteLine($"  game frame's phases, {mode} (medians, ms): " + string.Join(", ", parts));
+    }
+
+    /// <summary>One measurement's samples, in arrays sized up front.</summary>
+    private sealed class WindowedSamples
+    {
+        public WindowedSamples(World world, int frames)
+        {
+            Empty = new double[frames];
+            Game = new double[frames];
+            Allocated = new long[frames];
+            Phases = new double[FramePhases.Count][];
+            for (var p = 0; p < Phases.Length; p++)
+            {
+                Phases[p] = new double[frames];
+            }
+
+            Loads = new LoadWatch(world, frames);
+        }
+
+        public double[] Empty { get; }
+
+        public double[] Game { get; }
+
+        public long[] Allocated { get; }
+
+        public double[][] Phases { get; }
+
+        public LoadWatch Loads { get; }
+
+        public int Collections { get; set; }
+
+        /// <summary>The most bytes a game frame allocated outside the second after a scene load.</summary>
+        public long MaxAllocated
+        {
+            get
+            {
+                var most = 0L;
+                for (var i = 0; i < Allocated.Length; i++)
+                {
+                    most = Loads.Settling(i) ? most : Math.Max(most, Allocated[i]);
+                }
+
+                return most;
+            }
         }
     }
 

@@ -4,11 +4,13 @@ using Raylib_cs;
 namespace Mission.Desktop.Drawing;
 
 /// <summary>
-/// A clear raylib does not offer, made straight into the system's OpenGL library (whose glClear
-/// every platform has had since OpenGL 1.1): depth and stencil together, without the colour.
+/// Two calls raylib does not offer, made straight into the system's OpenGL library (which every
+/// platform has had since OpenGL 1.1). A clear of depth and stencil together, without the colour:
 /// raylib's clear clears colour and depth and never the stencil, and software drawing, told to
-/// keep the stencil, then goes over the depth buffer pixel by pixel instead of filling it. Where
-/// the library or the function cannot be found, the clear is raylib's.
+/// keep the stencil, then goes over the depth buffer pixel by pixel instead of filling it. And a
+/// flush, which sets the GPU to work on what has been drawn without waiting for it, as a swap of
+/// the buffers would. Where the library or a function cannot be found, the clear is raylib's and
+/// the flush is left to the swap.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -17,6 +19,7 @@ internal static unsafe class GlDirect
 
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<void> FlushGl = (delegate* unmanaged<void>)Export("glFlush");
 
     /// <summary>Clears depth (and stencil) only: for a frame whose every pixel the view draws.</summary>
     public static void ClearDepth()
@@ -29,6 +32,16 @@ internal static unsafe class GlDirect
         else
         {
             Rlgl.ClearScreenBuffers();
+        }
+    }
+
+    /// <summary>Hands raylib's batch and everything drawn before it to the GPU, and returns at once.</summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (FlushGl != null)
+        {
+            FlushGl();
         }
     }
 

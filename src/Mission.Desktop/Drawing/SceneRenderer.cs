@@ -55,6 +55,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _lightTints = new Vector3[MaxLights];
     private readonly float[] _lightDistances = new float[MaxLights];
 
+    // The frame Prepare made ready for Draw.
+    private World? _world;
+    private CameraView? _camera;
+    private LookValues _look;
+    private FrameCamera _frame;
+    private QualityProfile _quality;
+    private Vector3 _sun;
+    private float _reach;
+    private int _left;
+    private int _top;
+    private int _width;
+    private int _height;
+
     public SceneRenderer()
     {
         var plain = SceneShaderSource.Variant(shadows: false);
@@ -81,6 +94,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Copies of unit meshes drawn in the last frame, for the frame report and tests.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Vertices and triangles of the last frame's merged solids.</summary>
+    public (int Vertices, int Triangles) LastMergedSize => (_merged.VertexCount, _merged.TriangleCount);
 
     /// <summary>Draws of solids issued in the last frame (the shadow map's not counted).</summary>
     public int LastBatchCount { get; private set; }
@@ -111,34 +127,36 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the view into the canvas area of the window; the bars around it stay as cleared.</summary>
-    public void Draw(World world, in CanvasFit fit, QualityProfile quality)
+    /// <summary>
+    /// The processor's share of the frame, before any drawing: the world posed, the shapes in view
+    /// collected and merged into the world's mesh. <see cref="Draw"/> then sends and draws it.
+    /// </summary>
+    public void Prepare(World world, in CanvasFit fit, QualityProfile quality)
     {
         world.PoseForDrawing();
-        var width = (int)MathF.Round(CanvasFit.CanvasWidth * fit.Scale);
-        var height = (int)MathF.Round(CanvasFit.CanvasHeight * fit.Scale);
-        var left = (int)MathF.Round(fit.Origin.X);
-        var top = (int)MathF.Round(fit.Origin.Y);
-        var camera = CameraView.Active(world);
-        if (camera is null || width <= 0 || height <= 0)
+        _width = (int)MathF.Round(CanvasFit.CanvasWidth * fit.Scale);
+        _height = (int)MathF.Round(CanvasFit.CanvasHeight * fit.Scale);
+        _left = (int)MathF.Round(fit.Origin.X);
+        _top = (int)MathF.Round(fit.Origin.Y);
+        _camera = CameraView.Active(world);
+        _world = world;
+        if (_camera is null || _width <= 0 || _height <= 0)
         {
-            Raylib.DrawRectangle(left, top, width, height, NoCameraColor);
-            LastDrawCount = 0;
-            LastBatchCount = 0;
             return;
         }
 
-        var look = SceneLook.Current(world);
-        var frame = FrameCamera.From(camera, width / (float)height, height);
-        var fogEnd = MathF.Max(1f, look.FogEnd * quality.FogScale);
-        var reach = MathF.Max(camera.NearClip + 1f, camera.FarClip * 0.85f);
-        var sun = look.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY;
+        _look = SceneLook.Current(world);
+        _frame = FrameCamera.From(_camera, _width / (float)_height, _height);
+        var fogEnd = MathF.Max(1f, _look.FogEnd * quality.FogScale);
+        _reach = MathF.Max(_camera.NearClip + 1f, _camera.FarClip * 0.85f);
+        _sun = _look.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(_look.LightDirection) : -Vector3.UnitY;
         if (Reference)
         {
             quality = QualityProfile.Low with { FogScale = quality.FogScale, PointLights = quality.PointLights };
         }
 
-        _collector.Collect(world, frame, MathF.Min(camera.FarClip, fogEnd + 2f), quality.ShadowMap, everything: Reference);
+        _quality = quality;
+        _collector.Collect(world, _frame, MathF.Min(_camera.FarClip, fogEnd + 2f), quality.ShadowMap, everything: Reference);
         if (quality.BlobShadows)
         {
             AddBlobShadows();
@@ -146,8 +164,25 @@ internal sealed class SceneRenderer : IDisposable
 
         if (!Reference)
         {
-            AddSun(frame.Position - (sun * reach), reach, look);
+            AddSun(_frame.Position - (_sun * _reach), _reach, _look);
+            _merged.Build(_collector, _cpuMeshes, _frame.Position, cullBackFaces: !quality.ShadowMap);
         }
+    }
+
+    /// <summary>Draws the view <see cref="Prepare"/> made ready into the canvas area of the window; the bars around it stay as cleared.</summary>
+    public void Draw()
+    {
+        var (left, top, width, height) = (_left, _top, _width, _height);
+        if (_camera is null || _world is null || width <= 0 || height <= 0)
+        {
+            Raylib.DrawRectangle(left, top, width, height, NoCameraColor);
+            LastDrawCount = 0;
+            LastBatchCount = 0;
+            return;
+        }
+
+        var (look, frame, quality, sun, reach) = (_look, _frame, _quality, _sun, _reach);
+
         // Whatever raylib has batched so far goes first; from here on the GPU is ours until the end.
         Rlgl.DrawRenderBatchActive();
         var drawn = 0;
@@ -165,7 +200,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _merged.Build(_collector, _cpuMeshes, frame.Position, cullBackFaces: !quality.ShadowMap);
             _merged.Upload();
         }
 
@@ -187,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         var program = Reference ? _litInstanced : shadowed ? _litShadowed : _lit;
         var uniforms = Reference ? _litInstancedAt : shadowed ? _litShadowedAt : _litAt;
         program.Use();
-        var lights = Lights(world, frame.Position, quality.PointLights);
+        var lights = Lights(_world, frame.Position, quality.PointLights);
         uniforms.Apply(program, look, frame, quality, sun, _shadows, _lightPositions, _lightTints, lights);
         var batches = Reference ? DrawReference(program, uniforms) : DrawOpaque(program, uniforms, quality.Patterns);
 
