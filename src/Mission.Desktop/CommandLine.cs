@@ -44,7 +44,7 @@ internal static class CommandLine
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Open borderless full screen" };
         var size = Value("--size", "WxH", "Window size as WIDTHxHEIGHT (default 1280x720)", OptionValues.WindowSize);
-        var fps = Value("--fps", "N", "Frames a second the window waits for when vertical sync does not (default: the display's rate, 60 when unknown; 0 = no wait)", OptionValues.WholeNumber(0, 1000));
+        var fps = Value("--fps", "N", "Frames a second the window waits for when vertical sync does not (default: the display's rate, 60 when unknown; 0 = no wait, each frame stepped while the GPU fills the one before)", OptionValues.WholeNumber(0, 1000));
         var headless = new Option<bool>("--headless") { Description = "Run the same loop with no window, no drawing and silent audio (fixed 1/60 s steps)" };
         var noAudio = new Option<bool>("--no-audio") { Description = "Play no sound and open no audio device" };
         var scene = Value("--scene", "NAME", "Start in the named scene instead of build index 0 (for development, e.g. Showroom)", OptionValues.OneOf("a scene", GameHost.SceneNames()));

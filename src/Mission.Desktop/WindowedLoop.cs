@@ -152,16 +152,6 @@ internal sealed class WindowedLoop : IDisposable
             SaveScreenshot();
         }
 
-        var spin = Environment.GetEnvironmentVariable("SPIN");
-        if (spin is not null)
-        {
-            GlDirect.Flush();
-            var until = Stopwatch.GetTimestamp() + (long)(double.Parse(spin) * Stopwatch.Frequency / 1000);
-            while (Stopwatch.GetTimestamp() < until)
-            {
-            }
-        }
-
         if (Overlap && _host.Script is null)
         {
             // The GPU starts on the frame now; the next frame's draw presents it.
