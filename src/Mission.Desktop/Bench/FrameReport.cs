@@ -12,9 +12,8 @@ namespace Mission.Desktop;
 /// empty frames (clear and present) with blocks of game frames (input, step, draw, present), timing
 /// each, and prints medians, 95th percentiles, their ratio, how many times real time the game runs,
 /// the bytes allocated per game frame and where a game frame's time goes. Samples go into arrays
-/// sized up front. A scene that loads during
-/// the report (a round that ends and starts again) is no steady play: the bytes of the second after
-/// a load are reported on their own line.
+/// sized up front. A scene that loads during the report (a round that ends and starts again) is no
+/// steady play: the bytes of the second after a load are reported on their own line.
 /// </summary>
 internal static class FrameReport
 {
