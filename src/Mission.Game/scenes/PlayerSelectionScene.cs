@@ -64,12 +64,12 @@ public static class PlayerSelectionScene
         var previous = MenuParts.Button(world, root, "PreviousCharacterButton", null, FigureAt + new Vector2(-270f, 0f), new Vector2(78f, 78f), ButtonStyle.Secondary, 20, () => { }, icon: "back");
         var next = MenuParts.Button(world, root, "NextCharacterButton", null, FigureAt + new Vector2(270f, 0f), new Vector2(78f, 78f), ButtonStyle.Secondary, 20, () => { }, icon: "next");
 
-        var specs = new List<SceneObject>();
+        var statisticsPanels = new List<SceneObject>();
         for (var i = 0; i < PlayerCharacters.Count; i++)
         {
-            var panel = SpecPanel(world, root, i);
+            var panel = StatisticsPanel(world, root, i);
             panel.SetActive(i == 0);
-            specs.Add(panel);
+            statisticsPanels.Add(panel);
         }
 
         var itemLock = LockMark(world, root);
@@ -90,7 +90,7 @@ public static class PlayerSelectionScene
         {
             v.character.AddRange(figures);
             v.characterPrices.AddRange(Prices);
-            v.characterSpecs.AddRange(specs);
+            v.characterSpecs.AddRange(statisticsPanels);
             v.playButton = play.SceneObject;
             v.toolSelectionText = heading;
             v.toolSelectionEndPoint = headingEnd;
@@ -127,7 +127,7 @@ public static class PlayerSelectionScene
         return balance;
     }
 
-    private static SceneObject SpecPanel(World world, SceneObject root, int index)
+    private static SceneObject StatisticsPanel(World world, SceneObject root, int index)
     {
         var panel = MenuParts.Panel(world, root, "CharacterSpecs" + index.ToString(CultureInfo.InvariantCulture), PanelCentre, PanelSize, 10);
         var top = PanelCentre.Y - (PanelSize.Y / 2f);
